@@ -1,0 +1,5 @@
+namespace com.qorvin.Common;
+
+public interface IGameComponent : IInitializable, IActivatable
+{
+}

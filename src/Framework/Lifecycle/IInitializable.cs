@@ -1,0 +1,8 @@
+namespace com.qorvin.Common;
+
+public interface IInitializable
+{
+    bool Initialized { get; }
+
+    IProgress Initialize();
+}
