@@ -1,0 +1,71 @@
+using System.Reflection;
+
+namespace VantorEngine;
+
+/// <summary>Marks a public or private static method without parameters to run once before the first scene is built.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class RunBeforeFirstSceneAttribute : Attribute;
+
+/// <summary>
+/// Start-up hooks: operations registered in code, plus static methods marked
+/// <see cref="RunBeforeFirstSceneAttribute"/> in the assemblies that reference the engine.
+/// They run once per process, before the first scene is built.
+/// </summary>
+public static class EngineStartup
+{
+    private static readonly List<Action> Hooks = new();
+    private static bool _ran;
+
+    public static void Add(Action hook)
+    {
+        if (_ran) hook();
+        else Hooks.Add(hook);
+    }
+
+    internal static void RunOnce()
+    {
+        if (_ran) return;
+        _ran = true;
+        foreach (var m in MarkedMethods())
+        {
+            try { m.Invoke(null, null); }
+            catch (TargetInvocationException e) { EngineLog.Exception(e.InnerException ?? e, $"Start-up hook {m.DeclaringType?.Name}.{m.Name}"); }
+        }
+        foreach (var h in Hooks)
+        {
+            try { h(); }
+            catch (Exception e) { EngineLog.Exception(e, "Start-up hook"); }
+        }
+        Hooks.Clear();
+    }
+
+    private static IEnumerable<MethodInfo> MarkedMethods()
+    {
+        var engine = typeof(EngineStartup).Assembly.GetName().Name;
+        var seen = new HashSet<string>();
+        var pending = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
+        if (Assembly.GetEntryAssembly() is { } entry) pending.Enqueue(entry);
+        var found = new List<MethodInfo>();
+        while (pending.Count > 0)
+        {
+            var asm = pending.Dequeue();
+            if (asm.IsDynamic || !seen.Add(asm.FullName ?? "")) continue;
+            var refs = asm.GetReferencedAssemblies();
+            if (asm.GetName().Name != engine && refs.All(r => r.Name != engine)) continue;
+            foreach (var r in refs)
+            {
+                if (seen.Contains(r.FullName)) continue;
+                try { pending.Enqueue(Assembly.Load(r)); }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+            }
+            Type[] types;
+            try { types = asm.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var t in types)
+                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (m.GetParameters().Length == 0 && m.IsDefined(typeof(RunBeforeFirstSceneAttribute)))
+                        found.Add(m);
+        }
+        return found.OrderBy(m => m.DeclaringType?.FullName, StringComparer.Ordinal).ThenBy(m => m.Name, StringComparer.Ordinal);
+    }
+}

@@ -1,0 +1,49 @@
+namespace VantorEngine;
+
+/// <summary>
+/// The one table of layer names (0 to 31). The game's layers are fixed here so that masks built from
+/// names agree everywhere; tests and tools may define more at free indices.
+/// </summary>
+public static class Layers
+{
+    private static readonly string?[] Names = new string?[32];
+
+    static Layers() => ResetToDefaults();
+
+    public const int Default = 0;
+
+    public static void ResetToDefaults()
+    {
+        Array.Clear(Names);
+        Names[0] = "Default";
+        Names[1] = "TransparentFX";
+        Names[2] = "Ignore Raycast";
+        Names[4] = "Water";
+        Names[5] = "UI";
+        Names[6] = "ground";
+        Names[7] = "platform";
+        Names[8] = "player";
+        Names[9] = "monster";
+        Names[10] = "CheckPoint";
+        Names[11] = "chest";
+        Names[12] = "item";
+        Names[13] = "portal";
+    }
+
+    /// <summary>The layer's index, or -1 for an unknown name.</summary>
+    public static int NameToLayer(string name)
+    {
+        for (var i = 0; i < 32; i++)
+            if (Names[i] == name) return i;
+        return -1;
+    }
+
+    /// <summary>The layer's name, or "" for an unnamed index.</summary>
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
+
+    public static void Define(int layer, string name)
+    {
+        if (layer is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer));
+        Names[layer] = name;
+    }
+}

@@ -1,0 +1,8 @@
+namespace VantorEngine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

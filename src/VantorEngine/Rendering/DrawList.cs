@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace VantorEngine;
+
+/// <summary>
+/// The frame's drawing, collected after the frame and consumed by the host. World commands come
+/// first, sorted by layer, order and submission; screen commands (the UI) follow, sorted the same way.
+/// The list reuses its storage, so collecting a steady scene allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private static readonly CommandComparer Comparer = new();
+    private DrawCommand[] _items = new DrawCommand[256];
+    private int _count;
+    private int _worldCount;
+
+    public int Count => _count;
+
+    /// <summary>After <see cref="Sort"/>: the number of world commands at the front.</summary>
+    public int WorldCount => _worldCount;
+
+    public ref DrawCommand this[int index] => ref _items[index];
+
+    public ReadOnlySpan<DrawCommand> Items => new(_items, 0, _count);
+
+    public Color Background { get; set; } = new(0.08f, 0.09f, 0.12f, 1f);
+
+    /// <summary>Camera centre and half height in world units, for the world pass.</summary>
+    public Vector2 CameraPosition { get; set; }
+    public float CameraHalfHeight { get; set; } = 7f;
+
+    public void Clear()
+    {
+        _count = 0;
+        _worldCount = 0;
+    }
+
+    public void Add(in DrawCommand command)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count] = command;
+        _items[_count].Sequence = _count;
+        _count++;
+    }
+
+    public void AddSprite(Sprite sprite, Vector2 position, float rotationRadians, Vector2 worldScale, Color color, int layer, int order, BlendMode blend = BlendMode.Alpha)
+    {
+        var unit = 1f / sprite.PixelsPerUnit;
+        Add(new DrawCommand
+        {
+            Kind = DrawKind.Quad,
+            Space = DrawSpace.World,
+            Blend = blend,
+            Texture = sprite.Texture,
+            Source = sprite.Rect,
+            Position = position,
+            Scale = worldScale * unit,
+            Origin = new Vector2(sprite.Pivot.X * sprite.Rect.Width, (1f - sprite.Pivot.Y) * sprite.Rect.Height),
+            Rotation = rotationRadians,
+            Color = color,
+            Layer = layer,
+            Order = order,
+        });
+    }
+
+    /// <summary>A solid rectangle in window pixels (top-left corner, size).</summary>
+    public void AddScreenRect(Vector2 topLeft, Vector2 size, Color color, int layer, int order) =>
+        Add(new DrawCommand
+        {
+            Kind = DrawKind.Quad,
+            Space = DrawSpace.Screen,
+            Texture = Texture2D.White,
+            Source = new RectInt(0, 0, 1, 1),
+            Position = topLeft,
+            Scale = size,
+            Color = color,
+            Layer = layer,
+            Order = order,
+        });
+
+    public void AddText(string text, Vector2 position, float fontSize, Color color, DrawSpace space, int layer, int order, bool bold = false) =>
+        Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Space = space,
+            Text = text,
+            Position = position,
+            FontSize = fontSize,
+            Color = color,
+            Bold = bold,
+            Layer = layer,
+            Order = order,
+            Scale = Vector2.One,
+        });
+
+    public void Sort()
+    {
+        Array.Sort(_items, 0, _count, Comparer);
+        _worldCount = 0;
+        while (_worldCount < _count && _items[_worldCount].Space == DrawSpace.World) _worldCount++;
+    }
+
+    private sealed class CommandComparer : IComparer<DrawCommand>
+    {
+        public int Compare(DrawCommand a, DrawCommand b)
+        {
+            if (a.Space != b.Space) return a.Space.CompareTo(b.Space);
+            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}
