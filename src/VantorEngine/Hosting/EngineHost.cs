@@ -66,8 +66,10 @@ public sealed class EngineHost : IDisposable
             try { r.Collect(_drawList); }
             catch (Exception e) { EngineLog.Exception(e, $"{r.GetType().Name}.Collect on '{r.Name}'"); }
         }
-        foreach (var c in DrawCollectors.All)
+        var collectors = DrawCollectors.All;
+        for (var i = 0; i < collectors.Count; i++)
         {
+            var c = collectors[i];
             try { c(_drawList); }
             catch (Exception e) { EngineLog.Exception(e, "Draw collector"); }
         }
