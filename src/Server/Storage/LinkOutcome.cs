@@ -1,0 +1,8 @@
+namespace Ferrox.Server.Storage;
+
+internal enum LinkOutcome
+{
+    Linked,
+    UnknownAccount,
+    EmailTaken,
+}

@@ -1,0 +1,7 @@
+namespace Ferrox.Server.Storage;
+
+internal enum LinkProvider
+{
+    Google,
+    Apple,
+}

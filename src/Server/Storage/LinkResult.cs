@@ -1,0 +1,3 @@
+namespace Ferrox.Server.Storage;
+
+internal readonly record struct LinkResult(LinkOutcome Outcome, AccountRow? Account);
