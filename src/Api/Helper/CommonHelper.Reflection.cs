@@ -1,0 +1,31 @@
+using System.Reflection;
+using Dunmarrow.Common;
+using Newtonsoft.Json;
+
+namespace Game.Scripts.com.qorvin.helper;
+
+public static partial class CommonHelper
+{
+    public static bool IsAnyNullOrEmpty(object myObject) =>
+        PublicFields(myObject).Any(field => field.GetValue(myObject) is null or "");
+
+    public static List<string> ListFieldFromType(object? atype) =>
+        atype is null ? [] : [.. PublicFields(atype).Select(field => field.Name)];
+
+    public static Dictionary<string, T> DictionaryFromType<T>(object? atype)
+    {
+        var map = new Dictionary<string, T>();
+        if (atype is null)
+            return map;
+        foreach (var field in PublicFields(atype))
+            map[field.Name] = (T)field.GetValue(atype)!;
+        return map;
+    }
+
+    public static T? Clone<T>(T theObject) =>
+        JsonConvert.DeserializeObject<T>(JsonConvert.SerializeObject(theObject, JsonSettings.Wire), JsonSettings.Wire);
+
+    /// <summary>In declaration order, which the run time gives for the fields of one class.</summary>
+    private static FieldInfo[] PublicFields(object value) =>
+        value.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);
+}

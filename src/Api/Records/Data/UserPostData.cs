@@ -1,0 +1,6 @@
+namespace Game.Scripts.com.qorvin.data;
+
+public class UserPostData
+{
+    public string? username;
+}

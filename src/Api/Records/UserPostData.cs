@@ -1,0 +1,7 @@
+namespace com.qorvin.GamePlay;
+
+/// <summary>The body of "createPlayer".</summary>
+public class UserPostData
+{
+    public string? username;
+}

@@ -1,0 +1,167 @@
+using System.Text;
+
+namespace VantorEngine.Net;
+
+/// <summary>
+/// One HTTP exchange: configure it, <see cref="SendAsync"/> it once, then read the result. A failed
+/// exchange never throws; it ends with a result kind, a status code and an error text. The reply
+/// body is buffered whole when <see cref="BufferDownload"/> is on.
+/// </summary>
+public sealed class WebRequest : IDisposable
+{
+    private const string ContentTypeHeader = "Content-Type";
+
+    private readonly Dictionary<string, string> _requestHeaders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly CancellationTokenSource _abort = new();
+    private byte[]? _body;
+    private bool _sent;
+    private bool _aborted;
+    private bool _disposed;
+
+    public WebRequest(string url, string method)
+    {
+        Url = url;
+        Method = method;
+    }
+
+    public string Url { get; set; }
+
+    public string Method { get; set; }
+
+    /// <summary>Seconds before the exchange gives up; 0 waits as long as the transport does.</summary>
+    public int Timeout { get; set; }
+
+    /// <summary>Sends "Expect: 100-continue" with a body, so a refusing server can answer before the body goes out.</summary>
+    public bool UseHttpContinue { get; set; } = true;
+
+    /// <summary>How many redirects are followed; none set keeps the transport's own limit.</summary>
+    public int? RedirectLimit { get; set; }
+
+    public bool BufferDownload { get; set; } = true;
+
+    public IReadOnlyDictionary<string, string> RequestHeaders => _requestHeaders;
+
+    public byte[]? UploadedBytes => _body;
+
+    public bool IsDone { get; private set; }
+
+    public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
+
+    public long ResponseCode { get; private set; }
+
+    /// <summary>The transport's error text; none after a success.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>The reply body; none when nothing was downloaded.</summary>
+    public byte[]? DownloadedBytes { get; private set; }
+
+    /// <summary>The reply body as UTF-8 text; the empty text when there is none.</summary>
+    public string DownloadedText => DownloadedBytes is null ? "" : Encoding.UTF8.GetString(DownloadedBytes);
+
+    public IReadOnlyDictionary<string, string> ResponseHeaders => _responseHeaders;
+
+    /// <summary>A later value for the same name replaces the earlier one.</summary>
+    public void SetRequestHeader(string name, string value) => _requestHeaders[name] = value;
+
+    public string? GetRequestHeader(string name) => _requestHeaders.GetValueOrDefault(name);
+
+    public string? GetResponseHeader(string name) => _responseHeaders.GetValueOrDefault(name);
+
+    /// <summary>A raw body; the content type, when given, becomes the "Content-Type" header.</summary>
+    public void SetRawBody(byte[] body, string? contentType)
+    {
+        _body = body;
+        if (!string.IsNullOrEmpty(contentType))
+            SetRequestHeader(ContentTypeHeader, contentType);
+    }
+
+    public void Abort()
+    {
+        _aborted = true;
+        if (!IsDone)
+            _abort.Cancel();
+    }
+
+    public async Task SendAsync()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_sent)
+            throw new InvalidOperationException("A web request can be sent only once.");
+        _sent = true;
+        using var timeout = Timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout)) : null;
+        using var linked = timeout is null ? null : CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, timeout.Token);
+        var cancellation = linked?.Token ?? _abort.Token;
+        try
+        {
+            using var message = BuildMessage();
+            using var response = await HttpClients.For(RedirectLimit)
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellation)
+                .ConfigureAwait(false);
+            ResponseCode = (long)response.StatusCode;
+            CopyHeaders(response);
+            if (BufferDownload)
+                DownloadedBytes = await response.Content.ReadAsByteArrayAsync(cancellation).ConfigureAwait(false);
+            if (ResponseCode >= 400)
+                Finish(WebRequestResult.ProtocolError, $"HTTP/{response.Version.ToString(2)} {ResponseCode} {response.ReasonPhrase}".TrimEnd());
+            else
+                Finish(WebRequestResult.Success, null);
+        }
+        catch (OperationCanceledException) when (_aborted)
+        {
+            Finish(WebRequestResult.ConnectionError, "Request aborted");
+        }
+        catch (OperationCanceledException) when (timeout?.IsCancellationRequested == true)
+        {
+            Finish(WebRequestResult.ConnectionError, "Request timeout");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            Finish(WebRequestResult.ConnectionError, e.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        _disposed = true;
+        _abort.Dispose();
+    }
+
+    private HttpRequestMessage BuildMessage()
+    {
+        var message = new HttpRequestMessage(new HttpMethod(Method), Url);
+        // A content type travels with the content, so a GET that names one gets an empty body to carry it.
+        if (_body is not null || _requestHeaders.ContainsKey(ContentTypeHeader))
+            message.Content = new ByteArrayContent(_body ?? []);
+        foreach (var (name, value) in _requestHeaders)
+        {
+            if (message.Content is not null && name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase))
+            {
+                message.Content.Headers.Remove(name);
+                message.Content.Headers.TryAddWithoutValidation(name, value);
+            }
+            else
+            {
+                message.Headers.TryAddWithoutValidation(name, value);
+            }
+        }
+        if (_body is { Length: > 0 } && UseHttpContinue)
+            message.Headers.ExpectContinue = true;
+        return message;
+    }
+
+    private void CopyHeaders(HttpResponseMessage response)
+    {
+        foreach (var (name, values) in response.Headers)
+            _responseHeaders[name] = string.Join(", ", values);
+        foreach (var (name, values) in response.Content.Headers)
+            _responseHeaders[name] = string.Join(", ", values);
+    }
+
+    private void Finish(WebRequestResult result, string? error)
+    {
+        Result = result;
+        Error = error;
+        IsDone = true;
+    }
+}

@@ -1,0 +1,10 @@
+namespace VantorEngine.Net;
+
+public enum WebRequestResult
+{
+    InProgress,
+    Success,
+    ConnectionError,
+    ProtocolError,
+    DataProcessingError,
+}
