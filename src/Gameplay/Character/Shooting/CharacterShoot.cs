@@ -1,0 +1,20 @@
+namespace com.qorvin.Vantor.Character;
+
+/// <summary>The module that aims and fires the guns.</summary>
+// Start of the module: only the aim that the character's frame loop reads so far.
+public class CharacterShoot : CharacterModule
+{
+    /// <summary>
+    /// One of eight directions, never (0, 0): up or down from the direction buttons, else straight
+    /// ahead in the character's facing.
+    /// </summary>
+    public (int x, int y) GetAngle()
+    {
+        var y = (Main.ActuationUp.IsDown ? 1 : 0) - (Main.ActuationDown.IsDown ? 1 : 0);
+        return y != 0 ? (0, y) : (Main.Orientation, 0);
+    }
+
+    protected override void UpdateModuleStatus(float dt)
+    {
+    }
+}
