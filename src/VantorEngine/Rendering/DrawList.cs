@@ -9,7 +9,9 @@ namespace VantorEngine;
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly CommandComparer Comparer = new();
+    // A cached Comparison keeps the sort allocation-free: Array.Sort with an IComparer wraps it in a new delegate
+    // per call, and Enum.CompareTo would box.
+    private static readonly Comparison<DrawCommand> Compare = CompareCommands;
     private DrawCommand[] _items = new DrawCommand[256];
     private int _count;
     private int _worldCount;
@@ -95,19 +97,16 @@ public sealed class DrawList
 
     public void Sort()
     {
-        Array.Sort(_items, 0, _count, Comparer);
+        new Span<DrawCommand>(_items, 0, _count).Sort(Compare);
         _worldCount = 0;
         while (_worldCount < _count && _items[_worldCount].Space == DrawSpace.World) _worldCount++;
     }
 
-    private sealed class CommandComparer : IComparer<DrawCommand>
+    private static int CompareCommands(DrawCommand a, DrawCommand b)
     {
-        public int Compare(DrawCommand a, DrawCommand b)
-        {
-            if (a.Space != b.Space) return a.Space.CompareTo(b.Space);
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Space != b.Space) return (int)a.Space - (int)b.Space;
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -1,0 +1,56 @@
+using System.Globalization;
+using VantorEngine.Desktop;
+
+namespace Ferrox;
+
+/// <summary>The command line: <c>--screenshot FILE --frames N</c> for the smoke test, <c>--scene NAME</c> for the first scene.</summary>
+internal static class LaunchArguments
+{
+    public const string Usage = "usage: Ferrox [--scene NAME] [--screenshot FILE [--frames N]]";
+
+    public static bool TryParse(string[] args, out DesktopOptions options, out string? error)
+    {
+        options = new DesktopOptions();
+        error = null;
+        var framesGiven = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (arg is not ("--screenshot" or "--frames" or "--scene"))
+            {
+                error = $"Unknown argument '{arg}'.";
+                return false;
+            }
+            if (i + 1 >= args.Length || string.IsNullOrWhiteSpace(args[i + 1]))
+            {
+                error = $"{arg} needs a value.";
+                return false;
+            }
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--screenshot":
+                    options.ScreenshotPath = value;
+                    break;
+                case "--scene":
+                    options.FirstScene = value;
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{value}'.";
+                        return false;
+                    }
+                    options.ScreenshotFrames = frames;
+                    framesGiven = true;
+                    break;
+            }
+        }
+        if (framesGiven && options.ScreenshotPath == null)
+        {
+            error = "--frames only counts frames for --screenshot.";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using VantorEngine;
+
+namespace Ferrox;
+
+/// <summary>
+/// The first scene until the menus exist: the game's name over a strip of ground with a hero and a slime,
+/// seen by a camera sized so one art pixel is four window pixels at 720 lines.
+/// </summary>
+internal static class TitleScene
+{
+    public const string Name = "Main";
+
+    private const float ArtScale = 2f;
+    private const float WindowPixelsPerArtPixel = 4f;
+    private const float TileSize = 16 * ArtScale / Sprite.DefaultPixelsPerUnit;
+    private const float GroundTop = -3.5f;
+
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = 720f / 2f / (WindowPixelsPerArtPixel * Sprite.DefaultPixelsPerUnit / ArtScale);
+        view.BackgroundColor = Color.FromBytes(0x1c, 0x21, 0x3a);
+
+        AddStars();
+        AddGround();
+
+        var glow = Sprite.Create(TitleArt.Glow(64, Color.FromBytes(0xff, 0x9a, 0x3c)), "glow");
+        Place("Title Glow", glow, new Vector3(0f, 1.3f, 0f), new Vector3(4.5f, 1.6f, 1f), "Background", 10, BlendMode.Additive, new Color(1f, 1f, 1f, 0.55f));
+
+        AddTitle("Title Shadow", new Vector3(0.07f, 1.23f, 0f), new Color(0f, 0f, 0f, 0.55f), 0);
+        AddTitle("Title", new Vector3(0f, 1.3f, 0f), Color.FromBytes(0xff, 0xe9, 0xc4), 1);
+
+        var hero = Sprite.Create(TitleArt.FromRows("hero", TitleArt.Hero), "hero", 0.5f, 0f);
+        Place("Hero", hero, new Vector3(-2.5f, GroundTop, 0f), new Vector3(ArtScale, ArtScale, 1f), "Characters", 0);
+
+        // The slime's art faces right; a negative x scale turns it towards the hero.
+        var slime = Sprite.Create(TitleArt.FromRows("slime", TitleArt.Slime), "slime", 0.5f, 0f);
+        Place("Slime", slime, new Vector3(2.5f, GroundTop, 0f), new Vector3(-ArtScale, ArtScale, 1f), "Characters", 0);
+    }
+
+    private static void AddTitle(string name, Vector3 position, Color color, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.LocalPosition = position;
+        var text = go.AddComponent<TextRenderer>();
+        text.Text = "Ferrox";
+        text.Height = 2.2f;
+        text.Bold = true;
+        text.Color = color;
+        text.SortingLayerName = "Foreground";
+        text.SortingOrder = order;
+    }
+
+    private static void AddGround()
+    {
+        var grass = Sprite.Create(TitleArt.Ground(grass: true), "grass");
+        var earth = Sprite.Create(TitleArt.Ground(grass: false), "earth");
+        var root = new GameObject("Ground");
+        for (var column = -11; column <= 11; column++)
+            for (var row = 0; row < 3; row++)
+            {
+                var at = new Vector3(column * TileSize, GroundTop - TileSize * (row + 0.5f), 0f);
+                Place($"Tile {column} {row}", row == 0 ? grass : earth, at, new Vector3(ArtScale, ArtScale, 1f), "Ground", 0, parent: root);
+            }
+    }
+
+    private static void AddStars()
+    {
+        var dot = Sprite.Create(TitleArt.Dot(), "dot");
+        var random = new Random(7);
+        var root = new GameObject("Stars");
+        for (var i = 0; i < 48; i++)
+        {
+            var at = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 8f - 2.2f, 0f);
+            var size = random.NextSingle() < 0.2f ? 2f * ArtScale : ArtScale;
+            var brightness = 0.35f + random.NextSingle() * 0.5f;
+            Place("Star", dot, at, new Vector3(size, size, 1f), "Background", 0, color: new Color(0.85f, 0.9f, 1f, brightness), parent: root);
+        }
+    }
+
+    private static GameObject Place(string name, Sprite sprite, Vector3 position, Vector3 scale, string layer, int order,
+        BlendMode blend = BlendMode.Alpha, Color? color = null, GameObject? parent = null)
+    {
+        var go = new GameObject(name, parent?.Transform);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = layer;
+        renderer.SortingOrder = order;
+        renderer.Blend = blend;
+        renderer.Color = color ?? Color.White;
+        return go;
+    }
+}
