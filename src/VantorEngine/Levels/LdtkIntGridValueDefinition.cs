@@ -1,0 +1,3 @@
+namespace VantorEngine;
+
+public sealed record LdtkIntGridValueDefinition(int Value, string? Identifier, Color Color);

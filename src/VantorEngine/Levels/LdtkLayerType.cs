@@ -1,0 +1,9 @@
+namespace VantorEngine;
+
+public enum LdtkLayerType
+{
+    IntGrid,
+    Entities,
+    Tiles,
+    AutoLayer,
+}
