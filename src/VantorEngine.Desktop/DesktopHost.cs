@@ -31,6 +31,8 @@ public sealed class DesktopHost : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = false,
+            // Level atlases may pass the 2048-pixel texture limit of the Reach profile.
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
