@@ -8,80 +8,68 @@ internal sealed class AccountStore(GameDatabase database)
     private const int SqliteConstraint = 19;
     private const int MaxNameAttempts = 8;
 
-    private const string Columns =
-        "id, username, created_at, updated_at, version, fullname, email_gg, is_gmail, is_apple, email_apple, coin, win, lose, win_rate";
-
     private const string InsertSql =
         "INSERT INTO accounts (id, username, created_at, updated_at, version) VALUES ($id, $username, $now, $now, $version) " +
         "ON CONFLICT DO NOTHING";
 
+    private const string SelectSql =
+        "SELECT id, username, created_at, updated_at, version, fullname, email_gg, is_gmail, is_apple, email_apple, coin, win, lose, win_rate " +
+        "FROM accounts WHERE ";
+
+    private const string LinkGoogleSql = "UPDATE accounts SET email_gg = $email, is_gmail = 1, updated_at = $now WHERE id = $id";
+    private const string LinkAppleSql = "UPDATE accounts SET email_apple = $email, is_apple = 1, updated_at = $now WHERE id = $id";
+    private const string DeleteSql = "DELETE FROM saves WHERE account_id = $id; DELETE FROM accounts WHERE id = $id;";
+
     /// <summary>The account of that username, created when missing; an empty username always makes a new account.</summary>
-    public Task<AccountRow> CreateOrGetAsync(string username) => database.WriteAsync(connection =>
+    public Task<AccountRow> CreateOrGetAsync(string username) => database.WriteAsync(session =>
     {
         if (username.Length > 0)
         {
-            Insert(connection, username);
-            return FindBy(connection, "username", username)
-                ?? throw new InvalidOperationException("An account vanished while it was being created.");
+            Insert(session, username);
+            return FindByName(session, username) ?? throw new InvalidOperationException("An account vanished while it was being created.");
         }
         for (var attempt = 0; attempt < MaxNameAttempts; attempt++)
         {
             var generated = OpaqueId.NewUsername();
-            if (Insert(connection, generated))
-                return FindBy(connection, "username", generated)!;
+            if (Insert(session, generated))
+                return FindByName(session, generated)!;
         }
         throw new InvalidOperationException("No free generated username was found.");
     });
 
-    public AccountRow? Find(string id)
+    public Task<LinkResult> LinkAsync(string id, LinkProvider provider, string email) => database.WriteAsync(session =>
     {
-        using var connection = database.Open();
-        return FindBy(connection, "id", id);
-    }
-
-    public Task<LinkResult> LinkAsync(string id, LinkProvider provider, string email) => database.WriteAsync(connection =>
-    {
-        if (FindBy(connection, "id", id) is null)
-            return new LinkResult(LinkOutcome.UnknownAccount, null);
-        var (emailColumn, flagColumn) = provider == LinkProvider.Google ? ("email_gg", "is_gmail") : ("email_apple", "is_apple");
-        using var command = connection.CreateCommand();
-        command.CommandText = $"UPDATE accounts SET {emailColumn} = $email, {flagColumn} = 1, updated_at = $now WHERE id = $id";
+        var command = session.Command(provider == LinkProvider.Google ? LinkGoogleSql : LinkAppleSql);
         command.Parameters.AddWithValue("$email", email);
         command.Parameters.AddWithValue("$now", WireTime.Now());
         command.Parameters.AddWithValue("$id", id);
         try
         {
-            command.ExecuteNonQuery();
+            if (command.ExecuteNonQuery() == 0)
+                return new LinkResult(LinkOutcome.UnknownAccount, null);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteConstraint)
         {
             return new LinkResult(LinkOutcome.EmailTaken, null);
         }
-        return new LinkResult(LinkOutcome.Linked, FindBy(connection, "id", id));
+        return new LinkResult(LinkOutcome.Linked, FindById(session, id));
     });
 
     /// <summary>Removes the account with all its saves; gives the account as it was, or none when unknown.</summary>
-    public Task<AccountRow?> DeleteAsync(string id) => database.WriteAsync(connection =>
+    public Task<AccountRow?> DeleteAsync(string id) => database.WriteAsync(session =>
     {
-        using var transaction = connection.BeginTransaction();
-        var account = FindBy(connection, "id", id, transaction);
+        var account = FindById(session, id);
         if (account is null)
             return null;
-        using (var command = connection.CreateCommand())
-        {
-            command.Transaction = transaction;
-            command.CommandText = "DELETE FROM saves WHERE account_id = $id; DELETE FROM accounts WHERE id = $id;";
-            command.Parameters.AddWithValue("$id", id);
-            command.ExecuteNonQuery();
-        }
-        transaction.Commit();
+        var command = session.Command(DeleteSql);
+        command.Parameters.AddWithValue("$id", id);
+        command.ExecuteNonQuery();
         return account;
     });
 
-    private static bool Insert(SqliteConnection connection, string username)
+    private static bool Insert(DbSession session, string username)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = InsertSql;
+        var command = session.Command(InsertSql);
         command.Parameters.AddWithValue("$id", OpaqueId.New());
         command.Parameters.AddWithValue("$username", username);
         command.Parameters.AddWithValue("$now", WireTime.Now());
@@ -89,12 +77,13 @@ internal sealed class AccountStore(GameDatabase database)
         return command.ExecuteNonQuery() == 1;
     }
 
-    /// <param name="column">one of this class's own column names, never input</param>
-    private static AccountRow? FindBy(SqliteConnection connection, string column, string value, SqliteTransaction? transaction = null)
+    private static AccountRow? FindById(DbSession session, string id) => Find(session, SelectSql + "id = $value", id);
+
+    private static AccountRow? FindByName(DbSession session, string username) => Find(session, SelectSql + "username = $value", username);
+
+    private static AccountRow? Find(DbSession session, string sql, string value)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = $"SELECT {Columns} FROM accounts WHERE {column} = $value";
+        var command = session.Command(sql);
         command.Parameters.AddWithValue("$value", value);
         using var reader = command.ExecuteReader();
         if (!reader.Read())

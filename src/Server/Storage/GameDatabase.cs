@@ -1,18 +1,26 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Ferrox.Server.Storage;
 
 /// <summary>
-/// One SQLite file in WAL mode. Readers open their own pooled connections; writers of this
-/// process queue on one gate, so they never meet SQLite's busy handler among themselves and
-/// the busy time-out only covers another process holding the file.
+/// One SQLite file in WAL mode. Reads run at once on pooled sessions. Writes queue for one
+/// writer, which commits whatever has gathered in one transaction, each write of several
+/// statements inside its own savepoint, and answers each caller once the commit is done:
+/// concurrent saves then share one commit, and writers of this process never meet SQLite's busy
+/// handler (its time-out only covers another process holding the file). The writer is a thread
+/// of its own, so it keeps pace while request handling fills the thread pool.
 /// </summary>
-public sealed class GameDatabase : IDisposable
+internal sealed class GameDatabase : IDisposable
 {
-    private const int BusyTimeoutMilliseconds = 5000;
+    private const int MaxBatch = 256;
+    private const int MaxIdleReaders = 32;
 
     private readonly string _connectionString;
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly ConcurrentBag<DbSession> _readers = [];
+    private readonly BlockingCollection<IWrite> _writes = [];
+    private readonly DbSession _writer;
+    private readonly Thread _writerThread;
 
     public GameDatabase(string path)
     {
@@ -24,84 +32,166 @@ public sealed class GameDatabase : IDisposable
         {
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            ForeignKeys = true,
+            Pooling = false,
         }.ToString();
-        CreateSchema();
+        _writer = new DbSession(_connectionString);
+        _writer.Execute(Schema.Sql);
+        _writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "game database writer" };
+        _writerThread.Start();
     }
 
     public string Path { get; }
 
-    public SqliteConnection Open()
+    public T Read<T>(Func<DbSession, T> work)
     {
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}; PRAGMA synchronous = NORMAL;";
-        command.ExecuteNonQuery();
-        return connection;
-    }
-
-    public async Task<T> WriteAsync<T>(Func<SqliteConnection, T> work)
-    {
-        await _writeGate.WaitAsync().ConfigureAwait(false);
+        if (!_readers.TryTake(out var session))
+            session = new DbSession(_connectionString);
         try
         {
-            using var connection = Open();
-            return work(connection);
+            return work(session);
         }
         finally
         {
-            _writeGate.Release();
+            if (_readers.Count < MaxIdleReaders)
+                _readers.Add(session);
+            else
+                session.Dispose();
         }
+    }
+
+    /// <param name="singleStatement">the work runs one statement, which is atomic without a savepoint</param>
+    public Task<T> WriteAsync<T>(Func<DbSession, T> work, bool singleStatement = false)
+    {
+        var write = new Write<T>(work, singleStatement);
+        try
+        {
+            _writes.Add(write);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ObjectDisposedException(nameof(GameDatabase));
+        }
+        return write.Completion.Task;
     }
 
     public void Dispose()
     {
-        using (var connection = new SqliteConnection(_connectionString))
-            SqliteConnection.ClearPool(connection);
-        _writeGate.Dispose();
+        _writes.CompleteAdding();
+        _writerThread.Join();
+        _writer.Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        _writer.Dispose();
+        _writes.Dispose();
+        while (_readers.TryTake(out var session))
+            session.Dispose();
     }
 
-    private void CreateSchema()
+    private void WriteLoop()
     {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            PRAGMA journal_mode = WAL;
-            CREATE TABLE IF NOT EXISTS accounts (
-                id          TEXT    NOT NULL PRIMARY KEY,
-                username    TEXT    NOT NULL UNIQUE,
-                created_at  INTEGER NOT NULL,
-                updated_at  INTEGER NOT NULL,
-                version     TEXT    NOT NULL,
-                fullname    TEXT,
-                email_gg    TEXT,
-                is_gmail    INTEGER NOT NULL DEFAULT 0,
-                is_apple    INTEGER NOT NULL DEFAULT 0,
-                email_apple TEXT,
-                coin        INTEGER NOT NULL DEFAULT 0,
-                win         INTEGER NOT NULL DEFAULT 0,
-                lose        INTEGER NOT NULL DEFAULT 0,
-                win_rate    INTEGER NOT NULL DEFAULT 0
-            );
-            CREATE UNIQUE INDEX IF NOT EXISTS accounts_email_gg ON accounts (email_gg) WHERE email_gg IS NOT NULL;
-            CREATE UNIQUE INDEX IF NOT EXISTS accounts_email_apple ON accounts (email_apple) WHERE email_apple IS NOT NULL;
-            CREATE TABLE IF NOT EXISTS saves (
-                seq               INTEGER NOT NULL PRIMARY KEY AUTOINCREMENT,
-                id                TEXT    NOT NULL UNIQUE,
-                account_id        TEXT    NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
-                created_at        INTEGER NOT NULL,
-                character         TEXT,
-                item_l            TEXT,
-                item_r            TEXT,
-                hp                INTEGER NOT NULL,
-                bullet_now_item_r INTEGER NOT NULL,
-                position_x        INTEGER NOT NULL,
-                position_y        INTEGER NOT NULL
-            );
-            CREATE INDEX IF NOT EXISTS saves_by_account ON saves (account_id, seq);
-            """;
-        command.ExecuteNonQuery();
+        var batch = new List<IWrite>(MaxBatch);
+        foreach (var first in _writes.GetConsumingEnumerable())
+        {
+            batch.Add(first);
+            while (batch.Count < MaxBatch && _writes.TryTake(out var write))
+                batch.Add(write);
+            Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    private void Commit(List<IWrite> batch)
+    {
+        try
+        {
+            _writer.Execute("BEGIN IMMEDIATE");
+            foreach (var write in batch)
+            {
+                if (write.SingleStatement)
+                {
+                    RunAlone(write);
+                    continue;
+                }
+                _writer.Execute("SAVEPOINT write");
+                try
+                {
+                    write.Run(_writer);
+                    _writer.Execute("RELEASE write");
+                }
+                catch (Exception e)
+                {
+                    write.Fail(e);
+                    _writer.Execute("ROLLBACK TO write");
+                    _writer.Execute("RELEASE write");
+                }
+            }
+            _writer.Execute("COMMIT");
+        }
+        catch (Exception e)
+        {
+            TryRollback();
+            foreach (var write in batch)
+                write.Fail(e);
+            return;
+        }
+        foreach (var write in batch)
+            write.Complete();
+    }
+
+    private void RunAlone(IWrite write)
+    {
+        try
+        {
+            write.Run(_writer);
+        }
+        catch (Exception e)
+        {
+            write.Fail(e);
+        }
+    }
+
+    private void TryRollback()
+    {
+        try
+        {
+            _writer.Execute("ROLLBACK");
+        }
+        catch (SqliteException)
+        {
+            // Nothing was left open to roll back.
+        }
+    }
+
+    private interface IWrite
+    {
+        bool SingleStatement { get; }
+
+        void Run(DbSession session);
+
+        void Complete();
+
+        void Fail(Exception error);
+    }
+
+    private sealed class Write<T>(Func<DbSession, T> work, bool singleStatement) : IWrite
+    {
+        public bool SingleStatement => singleStatement;
+
+        private T? _result;
+        private bool _failed;
+
+        public TaskCompletionSource<T> Completion { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Run(DbSession session) => _result = work(session);
+
+        public void Complete()
+        {
+            if (!_failed)
+                Completion.TrySetResult(_result!);
+        }
+
+        public void Fail(Exception error)
+        {
+            _failed = true;
+            Completion.TrySetException(error);
+        }
     }
 }

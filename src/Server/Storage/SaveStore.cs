@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Ferrox.Server.Storage;
 
 internal sealed class SaveStore(GameDatabase database)
@@ -12,13 +10,19 @@ internal sealed class SaveStore(GameDatabase database)
         RETURNING character
         """;
 
+    // One row with no save for an account without saves, no row at all for an unknown account.
+    private const string ListSql = """
+        SELECT s.id, s.created_at, s.character, s.item_l, s.item_r, s.hp, s.bullet_now_item_r, s.position_x, s.position_y
+        FROM accounts a LEFT JOIN saves s ON s.account_id = a.id
+        WHERE a.id = $account ORDER BY s.seq DESC
+        """;
+
     /// <summary>Stores one save; none when the account is unknown.</summary>
-    public Task<SaveRow?> AddAsync(NewSave save) => database.WriteAsync(connection =>
+    public Task<SaveRow?> AddAsync(NewSave save) => database.WriteAsync(session =>
     {
         var id = OpaqueId.New();
         var now = WireTime.Now();
-        using var command = connection.CreateCommand();
-        command.CommandText = InsertSql;
+        var command = session.Command(InsertSql);
         command.Parameters.AddWithValue("$id", id);
         command.Parameters.AddWithValue("$now", now);
         command.Parameters.AddWithValue("$itemR", (object?)save.ItemR ?? DBNull.Value);
@@ -32,26 +36,21 @@ internal sealed class SaveStore(GameDatabase database)
             return null;
         var character = reader.IsDBNull(0) ? null : reader.GetString(0);
         return new SaveRow(id, now, character, "", save.ItemR, save.Hp, save.BulletNowItemR, save.PositionX, save.PositionY);
-    });
+    }, singleStatement: true);
 
     /// <summary>The account's saves, newest first; none when the account is unknown.</summary>
-    public IReadOnlyList<SaveRow>? ListNewestFirst(string accountId)
+    public IReadOnlyList<SaveRow>? ListNewestFirst(string accountId) => database.Read<IReadOnlyList<SaveRow>?>(session =>
     {
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction(deferred: true);
-        if (!AccountExists(connection, transaction, accountId))
-            return null;
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
-            SELECT id, created_at, character, item_l, item_r, hp, bullet_now_item_r, position_x, position_y
-            FROM saves WHERE account_id = $account ORDER BY seq DESC
-            """;
+        var command = session.Command(ListSql);
         command.Parameters.AddWithValue("$account", accountId);
         using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            return null;
         var saves = new List<SaveRow>();
-        while (reader.Read())
+        do
         {
+            if (reader.IsDBNull(0))
+                break;
             saves.Add(new SaveRow(
                 reader.GetString(0),
                 reader.GetInt64(1),
@@ -63,15 +62,7 @@ internal sealed class SaveStore(GameDatabase database)
                 reader.GetInt32(7),
                 reader.GetInt32(8)));
         }
+        while (reader.Read());
         return saves;
-    }
-
-    private static bool AccountExists(SqliteConnection connection, SqliteTransaction transaction, string accountId)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT 1 FROM accounts WHERE id = $id";
-        command.Parameters.AddWithValue("$id", accountId);
-        return command.ExecuteScalar() is not null;
-    }
+    });
 }
