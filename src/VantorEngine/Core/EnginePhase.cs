@@ -11,4 +11,6 @@ public enum EnginePhase
     Tweens,
     /// <summary>After LateUpdate: constraints, camera brains.</summary>
     AfterLateUpdate,
+    /// <summary>After Start of new behaviours, before Update: the UI delivers the frame's pointer events.</summary>
+    BeforeUpdate,
 }

@@ -3,7 +3,7 @@ namespace VantorEngine;
 /// <summary>
 /// Everything that lives: the loaded scenes, their objects, callbacks, routines and systems.
 /// One frame runs in this order: input poll; fixed steps (FixedUpdate, then the FixedStep systems such
-/// as physics and its contact callbacks); Start of new behaviours; Update; routines; Animation systems;
+/// as physics and its contact callbacks); Start of new behaviours; BeforeUpdate systems (UI pointer events); Update; routines; Animation systems;
 /// Tween systems; LateUpdate; AfterLateUpdate systems; end-of-frame routines; the main-thread queue;
 /// deferred destroys; a pending scene load; preference writes. Drawing is collected by the host after.
 /// </summary>
@@ -106,6 +106,7 @@ public sealed class EngineWorld
         Time.TimeSinceStart += Time.DeltaTime;
 
         Scheduler.RunStarts();
+        RunSystems(EnginePhase.BeforeUpdate);
         Scheduler.RunUpdate();
         Routines.RunFrame();
         RunSystems(EnginePhase.Animation);

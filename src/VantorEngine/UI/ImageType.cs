@@ -1,0 +1,9 @@
+namespace VantorEngine;
+
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple,
+    /// <summary>Only the part given by the fill amount is shown.</summary>
+    Filled,
+}

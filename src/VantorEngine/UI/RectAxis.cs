@@ -1,0 +1,7 @@
+namespace VantorEngine;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,15 @@
+namespace VantorEngine;
+
+/// <summary>Where text (or a layout group's children) sits inside a rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
