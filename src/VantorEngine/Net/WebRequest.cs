@@ -40,6 +40,12 @@ public sealed class WebRequest : IDisposable
 
     public bool BufferDownload { get; set; } = true;
 
+    /// <summary>The reply is a PNG image to be read into <see cref="Texture"/>.</summary>
+    public bool DecodesTexture { get; init; }
+
+    /// <summary>The downloaded image as RGBA pixels; none unless a texture download succeeded.</summary>
+    public Texture2D? Texture { get; private set; }
+
     public IReadOnlyDictionary<string, string> RequestHeaders => _requestHeaders;
 
     public byte[]? UploadedBytes => _body;
@@ -100,10 +106,12 @@ public sealed class WebRequest : IDisposable
                 .ConfigureAwait(false);
             ResponseCode = (long)response.StatusCode;
             CopyHeaders(response);
-            if (BufferDownload)
+            if (BufferDownload || DecodesTexture)
                 DownloadedBytes = await response.Content.ReadAsByteArrayAsync(cancellation).ConfigureAwait(false);
             if (ResponseCode >= 400)
                 Finish(WebRequestResult.ProtocolError, $"HTTP/{response.Version.ToString(2)} {ResponseCode} {response.ReasonPhrase}".TrimEnd());
+            else if (DecodesTexture)
+                DecodeTexture();
             else
                 Finish(WebRequestResult.Success, null);
         }
@@ -148,6 +156,19 @@ public sealed class WebRequest : IDisposable
         if (_body is { Length: > 0 } && UseHttpContinue)
             message.Headers.ExpectContinue = true;
         return message;
+    }
+
+    private void DecodeTexture()
+    {
+        try
+        {
+            Texture = PngDecoder.Decode(DownloadedBytes ?? [], Url);
+            Finish(WebRequestResult.Success, null);
+        }
+        catch (Exception e) when (e is InvalidDataException or OverflowException or ArgumentException)
+        {
+            Finish(WebRequestResult.DataProcessingError, "Cannot decode the downloaded image: " + e.Message);
+        }
     }
 
     private void CopyHeaders(HttpResponseMessage response)

@@ -24,6 +24,9 @@ public sealed class StubServer : IAsyncLifetime
 
     public string Body { get; set; } = "{}";
 
+    /// <summary>When set, sent in place of <see cref="Body"/>.</summary>
+    public byte[]? BodyBytes { get; set; }
+
     public string BaseUrl { get; private set; } = "";
 
     public Seen Last => Requests.Last();
@@ -32,6 +35,7 @@ public sealed class StubServer : IAsyncLifetime
     {
         Status = status;
         Body = body;
+        BodyBytes = null;
         ContentType = contentType;
         Requests.Clear();
     }
@@ -54,7 +58,9 @@ public sealed class StubServer : IAsyncLifetime
             context.Response.StatusCode = Status;
             if (ContentType is not null)
                 context.Response.ContentType = ContentType;
-            if (Status != StatusCodes.Status204NoContent)
+            if (BodyBytes is not null)
+                await context.Response.Body.WriteAsync(BodyBytes);
+            else if (Status != StatusCodes.Status204NoContent)
                 await context.Response.WriteAsync(Body);
         });
         await _app.StartAsync();
