@@ -3,13 +3,35 @@ using VantorEngine;
 namespace com.qorvin.Character;
 
 /// <summary>
-/// One on-screen button: pointer down sets <see cref="IsDown"/>, pointer up clears it.
-/// <see cref="ForceRelease"/> drops the flag without touching the sprites, and the button stays up
-/// until the next pointer press even if the finger never left it.
+/// One on-screen button: pointer down sets <see cref="IsDown"/> and shows the pressed sprite, pointer up
+/// clears it and shows the normal one. <see cref="ForceRelease"/> drops the flag without touching the
+/// sprites, and the button stays up until the next pointer press even if the finger never left it. A
+/// button hidden or disabled while held gets its pointer-up from the UI, so no press sticks.
 /// </summary>
-public class ButtonInput : Behaviour
+public class ButtonInput : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
+    internal Sprite?[] _sprites = [];
+    internal Image? _ig;
+    internal Sprite?[] _spritesCenter = [];
+    internal Image? _igCenter;
+    internal Color _defaultCl = Color.White;
+    internal Color _pressCl = Color.White;
+
     public bool IsDown;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        IsDown = true;
+        if (_ig != null) _ig.Sprite = _sprites[1];
+        if (_igCenter != null) _igCenter.Sprite = _spritesCenter[0];
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (_ig != null) _ig.Sprite = _sprites[0];
+        IsDown = false;
+        if (_igCenter != null) _igCenter.Sprite = _spritesCenter[1];
+    }
 
     public void ForceRelease()
     {
