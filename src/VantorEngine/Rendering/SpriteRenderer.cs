@@ -11,6 +11,37 @@ public class SpriteRenderer : Renderer
     public bool FlipY { get; set; }
     public BlendMode Blend { get; set; }
 
+    private Material? _material;
+    [NonSerialized] private bool _ownsMaterial;
+
+    /// <summary>The material as shared with other renderers; none draws the plain sprite.</summary>
+    public Material? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            _ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: a copy of the shared one made on first use (also in a clone), so changes stay here.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (_ownsMaterial && _material != null) return _material;
+            _material = _material == null ? new Material("instance") : new Material(_material);
+            _ownsMaterial = true;
+            return _material;
+        }
+        set
+        {
+            _material = value;
+            _ownsMaterial = true;
+        }
+    }
+
     public override void Collect(DrawList list)
     {
         if (Sprite == null || Color.A <= 0f) return;
@@ -18,7 +49,12 @@ public class SpriteRenderer : Renderer
         var m = t.LocalToWorld;
         var s = t.LossyScale;
         var scale = new Vector2(FlipX ? -s.X : s.X, FlipY ? -s.Y : s.Y);
-        list.AddSprite(Sprite, new Vector2(m.M31, m.M32), t.Rotation * Mathf.Deg2Rad, scale, Color, SortingLayer, SortingOrder, Blend);
+        var position = new Vector2(m.M31, m.M32);
+        var rotation = t.Rotation * Mathf.Deg2Rad;
+        var material = _material;
+        if (material != null) SpriteMaterialDrawing.Before(list, material, Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder);
+        list.AddSprite(Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder, Blend);
+        if (material != null) SpriteMaterialDrawing.After(list, material, Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder);
     }
 
     /// <summary>World bounds of the sprite (rotation ignored).</summary>
