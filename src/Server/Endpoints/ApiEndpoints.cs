@@ -31,9 +31,11 @@ internal static class ApiEndpoints
     private static Task ListSavesAsync(HttpContext context)
     {
         var values = context.Request.Query["userId"];
-        if (values.Count != 1 || string.IsNullOrEmpty(values[0]))
+        if (values.Count == 0)
+            throw ApiRefusal.BadRequest("Query parameter 'userId' is missing.");
+        if (values.Count > 1)
             throw ApiRefusal.BadRequest("Query parameter 'userId' must be given once.");
-        var saves = Saves(context).ListNewestFirst(values[0]!) ?? throw ApiRefusal.UnknownAccount();
+        var saves = Saves(context).ListNewestFirst(values[0] ?? "") ?? throw ApiRefusal.UnknownAccount();
         return ApiReply.OkAsync(context, writer => ReplyRecords.WriteSaves(writer, saves));
     }
 
