@@ -39,6 +39,8 @@ public sealed class DesktopHost : Game
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         IsMouseVisible = true;
         _services.Add(_keyboard);
+        _services.Add(new DesktopMouse());
+        _services.Add(new DesktopAudio());
         _services.AddRange(options.Services);
     }
 
