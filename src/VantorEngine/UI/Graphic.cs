@@ -21,7 +21,7 @@ public abstract class Graphic : Behaviour
     internal Color Faded(Color color, in UIDrawContext context) => color.WithAlpha(color.A * context.Alpha);
 
     /// <summary>Draws texels <paramref name="source"/> stretched over <paramref name="local"/>, a rectangle in the element's own space.</summary>
-    internal static void AddQuad(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect local, Color color)
+    internal static void AddQuad(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect local, Color color, BlendMode blend = BlendMode.Alpha)
     {
         if (source.Width <= 0 || source.Height <= 0 || local.Width <= 0 || local.Height <= 0 || color.A <= 0f) return;
         var topLeft = rt.TransformPoint(new Vector2(local.X, local.YMax));
@@ -30,6 +30,7 @@ public abstract class Graphic : Behaviour
         {
             Kind = DrawKind.Quad,
             Space = context.Space,
+            Blend = blend,
             Texture = texture,
             Source = source,
             Position = context.ToSpace(topLeft),

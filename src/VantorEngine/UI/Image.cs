@@ -4,6 +4,7 @@ namespace VantorEngine;
 /// Shows a sprite (or, without one, a solid rectangle of its colour) over its rectangle. A filled image
 /// shows only <see cref="FillAmount"/> of it, growing across, up or around the centre from
 /// <see cref="FillOrigin"/>; the radial fill is drawn as column strips of the sprite, rebuilt when the fill changes.
+/// A "_Glow" above 0 on its material adds the image's shape on top, additively, in "_GlowColor" (white by default).
 /// </summary>
 public class Image : Graphic
 {
@@ -11,6 +12,7 @@ public class Image : Graphic
     private const int PlainRadialCells = 32;
 
     private float _fillAmount = 1f;
+    private Material? _material;
     [NonSerialized] private readonly List<RadialStrip> _strips = new();
     [NonSerialized] private RadialKey _stripsKey;
 
@@ -22,6 +24,13 @@ public class Image : Graphic
 
     /// <summary>Keeps the sprite's proportions inside the rectangle, placed by the pivot.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>The image's material, made for it on first use when none was given.</summary>
+    public Material Material
+    {
+        get => _material ??= new Material("image");
+        set => _material = value;
+    }
 
     public float FillAmount
     {
@@ -39,23 +48,33 @@ public class Image : Graphic
         var source = Sprite?.Rect ?? new RectInt(0, 0, 1, 1);
         var rect = rt.Rect;
         if (PreserveAspect && Sprite != null) rect = Fit(rect, source, rt.Pivot);
+        Draw(list, context, rt, texture, source, rect, color, BlendMode.Alpha);
 
+        var glow = _material != null && _material.TryGetFloat(MaterialProperties.Glow, out var g) ? g : 0f;
+        if (glow <= 0f) return;
+        var c = _material!.ColorOr(MaterialProperties.GlowColor, Color.White);
+        var k = glow * color.A;
+        Draw(list, context, rt, Silhouettes.Of(texture), source, rect, new Color(c.R * k, c.G * k, c.B * k, MathF.Min(1f, k)), BlendMode.Additive);
+    }
+
+    private void Draw(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect rect, Color color, BlendMode blend)
+    {
         if (Type == ImageType.Simple || _fillAmount >= 1f)
         {
-            AddQuad(list, context, rt, texture, source, rect, color);
+            AddQuad(list, context, rt, texture, source, rect, color, blend);
             return;
         }
         if (_fillAmount <= 0f) return;
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-                FillAcross(list, context, rt, texture, source, rect, color);
+                FillAcross(list, context, rt, texture, source, rect, color, blend);
                 break;
             case FillMethod.Vertical:
-                FillUp(list, context, rt, texture, source, rect, color);
+                FillUp(list, context, rt, texture, source, rect, color, blend);
                 break;
             default:
-                FillAround(list, context, rt, texture, source, rect, color);
+                FillAround(list, context, rt, texture, source, rect, color, blend);
                 break;
         }
     }
@@ -73,31 +92,31 @@ public class Image : Graphic
         return new Rect(rect.X, rect.Y + (rect.Height - h) * pivot.Y, rect.Width, h);
     }
 
-    private void FillAcross(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect rect, Color color)
+    private void FillAcross(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect rect, Color color, BlendMode blend)
     {
         var texels = Math.Max(1, (int)MathF.Round(source.Width * _fillAmount));
         var width = rect.Width * _fillAmount;
         if (FillOrigin == 1)
             AddQuad(list, context, rt, texture, source with { X = source.X + source.Width - texels, Width = texels },
-                new Rect(rect.XMax - width, rect.Y, width, rect.Height), color);
+                new Rect(rect.XMax - width, rect.Y, width, rect.Height), color, blend);
         else
-            AddQuad(list, context, rt, texture, source with { Width = texels }, rect with { Width = width }, color);
+            AddQuad(list, context, rt, texture, source with { Width = texels }, rect with { Width = width }, color, blend);
     }
 
-    private void FillUp(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect rect, Color color)
+    private void FillUp(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect rect, Color color, BlendMode blend)
     {
         var texels = Math.Max(1, (int)MathF.Round(source.Height * _fillAmount));
         var height = rect.Height * _fillAmount;
         // Texture rows run from the top, so the bottom part of the image is the last rows.
         if (FillOrigin == 1)
             AddQuad(list, context, rt, texture, source with { Height = texels },
-                new Rect(rect.X, rect.YMax - height, rect.Width, height), color);
+                new Rect(rect.X, rect.YMax - height, rect.Width, height), color, blend);
         else
             AddQuad(list, context, rt, texture, source with { Y = source.Y + source.Height - texels, Height = texels },
-                rect with { Height = height }, color);
+                rect with { Height = height }, color, blend);
     }
 
-    private void FillAround(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect rect, Color color)
+    private void FillAround(DrawList list, in UIDrawContext context, RectTransform rt, Texture2D texture, RectInt source, Rect rect, Color color, BlendMode blend)
     {
         var plain = Sprite == null;
         var cols = plain ? PlainRadialCells : Math.Min(source.Width, MaxRadialCells);
@@ -128,7 +147,7 @@ public class Image : Graphic
                 rect.YMax - rect.Height * y1 / h,
                 rect.Width * (x1 - x0) / w,
                 rect.Height * (y1 - y0) / h);
-            AddQuad(list, context, rt, texture, src, dest, color);
+            AddQuad(list, context, rt, texture, src, dest, color, blend);
         }
     }
 

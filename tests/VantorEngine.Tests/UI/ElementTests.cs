@@ -71,6 +71,28 @@ public class ElementTests
     }
 
     [Fact]
+    public void GlowOnTheMaterialAddsTheImagesShapeOnTopAdditively()
+    {
+        using var ui = new UiRig();
+        var texture = new Texture2D(8, 8);
+        var image = ui.Element<Image>("gauge", Vector2.Zero, new Vector2(80, 80));
+        image.Sprite = Sprite.Create(texture);
+        var glow = Material.PropertyToId("_Glow");
+
+        image.Material.SetFloat(glow, 0.5f);
+        var drawn = ui.Host.CollectDrawing().Items.ToArray().Where(c => c.Space == DrawSpace.Screen).ToArray();
+        Assert.Equal(2, drawn.Length);
+        Assert.Same(texture, drawn[0].Texture);
+        Assert.Equal(BlendMode.Additive, drawn[1].Blend);
+        Assert.NotSame(texture, drawn[1].Texture);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), drawn[1].Color);
+        Assert.Equal(drawn[0].Position, drawn[1].Position);
+
+        image.Material.SetFloat(glow, 0f);
+        Assert.Single(ui.Host.CollectDrawing().Items.ToArray(), c => c.Space == DrawSpace.Screen);
+    }
+
+    [Fact]
     public void GroupsFadeTheirSubtreeAndInnerGroupsMultiply()
     {
         using var ui = new UiRig();
