@@ -1,12 +1,13 @@
+using com.qorvin.Vantor.Utils;
 using VantorEngine;
 
 namespace com.qorvin.Character;
 
 /// <summary>
-/// One on-screen button: pointer down sets <see cref="IsDown"/> and shows the pressed sprite, pointer up
-/// clears it and shows the normal one. <see cref="ForceRelease"/> drops the flag without touching the
-/// sprites, and the button stays up until the next pointer press even if the finger never left it. A
-/// button hidden or disabled while held gets its pointer-up from the UI, so no press sticks.
+/// One on-screen button: pointer down sets <see cref="IsDown"/>, shows the pressed sprite and clicks;
+/// pointer up clears it and shows the normal sprite. <see cref="ForceRelease"/> drops the flag without
+/// touching the sprites, and the button stays up until the next pointer press even if the finger never
+/// left it. A button hidden or disabled while held gets its pointer-up from the UI, so no press sticks.
 /// </summary>
 public class ButtonInput : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -23,6 +24,7 @@ public class ButtonInput : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         IsDown = true;
         if (_ig != null) _ig.Sprite = _sprites[1];
+        SoundManager.PlaySound(SoundManager.Sound.BTN_DOWN);
         if (_igCenter != null) _igCenter.Sprite = _spritesCenter[0];
     }
 

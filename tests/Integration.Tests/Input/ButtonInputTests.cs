@@ -1,4 +1,6 @@
 using com.qorvin.Character;
+using com.qorvin.Vantor.Utils;
+using Integration.Tests.Sound;
 using VantorEngine;
 
 namespace Integration.Tests.Input;
@@ -29,7 +31,11 @@ public sealed class ButtonInputTests : IDisposable
         });
     }
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        SoundRig.ResetSwitches();
+        _rig.Dispose();
+    }
 
     private void Press() => _rig.Pointers.Press(0, PadRig.At(0));
 
@@ -47,6 +53,23 @@ public sealed class ButtonInputTests : IDisposable
         _rig.Pointers.Release(0);
         _rig.Frame();
         Assert.Equal((false, _normal, _centerUp), (_button.IsDown, _image.Sprite, _center.Sprite));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryPress_Clicks_UnlessButtonSoundsAreOff(bool buttonSounds)
+    {
+        var sound = new GameObject("Sound").AddComponent<GameSound>();
+        sound.sounds = [new GameSound.SoundAudioClip { sound = SoundManager.Sound.BTN_DOWN, audio = SoundRig.Clip("click") }];
+        SoundManager.IsOnSoundBtn = buttonSounds;
+
+        Press();
+        _rig.Frame();
+
+        var click = sound.Transform.Find("BTN_DOWN")!.GetComponent<AudioSource>()!;
+        Assert.Equal(buttonSounds, click.IsPlaying);
+        Assert.True(_button.IsDown);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using com.qorvin.Common;
 
-namespace Integration.Tests.References;
+namespace Integration.Tests;
 
 /// <summary>Captures log lines for one test and puts the previous writer back afterwards.</summary>
 internal sealed class WarningLog : ILogWriter, IDisposable
