@@ -26,7 +26,7 @@ public class Animator : Behaviour, IRosterMember
     [NonSerialized] private Dictionary<AnimationClip, TrackBinding[]>? _bindings;
     [NonSerialized] private TrackBinding[] _poseBindings = [];
     [NonSerialized] private SpriteRenderer? _renderer;
-    [NonSerialized] private HashSet<string>? _warned;
+    [NonSerialized] private HashSet<(string Kind, string Subject)>? _warned;
 
     [field: NonSerialized] bool IRosterMember.RosterListed { get; set; }
     [field: NonSerialized] bool IRosterMember.RosterPresent { get; set; }
@@ -82,14 +82,22 @@ public class Animator : Behaviour, IRosterMember
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
         var s = _controller?.FindState(stateName);
-        if (s == null) { WarnOnce("state:" + stateName, $"Animator on '{Name}' has no state '{stateName}'."); return; }
+        if (s == null)
+        {
+            if (FirstWarning("state", stateName)) EngineLog.Warning($"Animator on '{Name}' has no state '{stateName}'.");
+            return;
+        }
         Play(s, normalizedTime);
     }
 
     public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
         var s = _controller?.FindState(stateNameHash);
-        if (s == null) { WarnOnce("hash:" + stateNameHash, $"Animator on '{Name}' has no state with hash {stateNameHash}."); return; }
+        if (s == null)
+        {
+            if (FirstWarning("hash", "")) EngineLog.Warning($"Animator on '{Name}' has no state with hash {stateNameHash}.");
+            return;
+        }
         Play(s, normalizedTime);
     }
 
@@ -173,10 +181,15 @@ public class Animator : Behaviour, IRosterMember
     {
         EnsureValues(carry: false);
         var i = _controller?.ParameterIndex(name) ?? -1;
-        if (i < 0) { WarnOnce("param:" + name, $"Animator on '{Name}' has no parameter '{name}'."); return -1; }
+        if (i < 0)
+        {
+            if (FirstWarning("parameter", name)) EngineLog.Warning($"Animator on '{Name}' has no parameter '{name}'.");
+            return -1;
+        }
         if (_controller!.Parameters[i].Type != type)
         {
-            WarnOnce("type:" + name, $"Parameter '{name}' of the animator on '{Name}' is a {_controller.Parameters[i].Type}, not a {type}.");
+            if (FirstWarning("type", name))
+                EngineLog.Warning($"Parameter '{name}' of the animator on '{Name}' is a {_controller.Parameters[i].Type}, not a {type}.");
             return -1;
         }
         return i;
@@ -381,7 +394,8 @@ public class Animator : Behaviour, IRosterMember
             try { receiver(b, e); }
             catch (Exception x) { EngineLog.Exception(x, $"{b.GetType().Name}.{e.FunctionName} (animation event) on '{Name}'"); }
         }
-        if (!received) WarnOnce("event:" + e.FunctionName, $"Animation event '{e.FunctionName}' of clip '{e.Clip?.Name}' on '{Name}' has no receiver.");
+        if (!received && FirstWarning("event", e.FunctionName))
+            EngineLog.Warning($"Animation event '{e.FunctionName}' of clip '{e.Clip?.Name}' on '{Name}' has no receiver.");
     }
 
     // ---- pose: sprite and tracks -----------------------------------------------------------------
@@ -457,9 +471,10 @@ public class Animator : Behaviour, IRosterMember
         return probe.Target != null && probe.Track.Read(probe.Target);
     }
 
-    private void WarnOnce(string key, string message)
+    /// <summary>True the first time a fault is met, so content faults met every frame are logged once per animator.</summary>
+    private bool FirstWarning(string kind, string subject)
     {
-        _warned ??= new HashSet<string>();
-        if (_warned.Add(key)) EngineLog.Warning(message);
+        _warned ??= new HashSet<(string, string)>();
+        return _warned.Add((kind, subject));
     }
 }

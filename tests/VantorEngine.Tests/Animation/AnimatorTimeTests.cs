@@ -48,6 +48,22 @@ public class AnimatorTimeTests
     }
 
     [Fact]
+    public void AFrameLongerThanAShortClipFiresItsEventOnceForEveryPassItCrosses()
+    {
+        using var host = new EngineHost();
+        var clip = Rig.Clip("flap", 0.1f, loop: true, frames: 2);
+        clip.AddEvent(Rig.Event(0.05f, "Ping"));
+        var c = new AnimatorController();
+        c.AddState("Flap", clip);
+        var (a, sink) = Rig.Animated(c);
+        host.Step(0.32f);
+        Assert.Equal(3, sink.Count("Ping"));
+        host.Step(0.32f);
+        Assert.Equal(6, sink.Count("Ping"));
+        Assert.Equal(6.4f, a.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+    }
+
+    [Fact]
     public void EventsOfOneInstantFireInOrderAndPassTheirArguments()
     {
         using var host = new EngineHost();
