@@ -31,23 +31,11 @@ public readonly struct AudioChannel
         set { if (IsValid) _voice!.Volume = Mathf.Clamp01(value); }
     }
 
-    public float Pitch
-    {
-        get => IsValid ? _voice!.Pitch : 1f;
-        set { if (IsValid) _voice!.Pitch = value > 0f ? value : 0.01f; }
-    }
-
     /// <summary>0 plays flat; 1 pans and fades fully by the distance to the listener.</summary>
     public float SpatialBlend
     {
         get => IsValid ? _voice!.SpatialBlend : 0f;
         set { if (IsValid) _voice!.SpatialBlend = Mathf.Clamp01(value); }
-    }
-
-    public bool Loop
-    {
-        get => IsValid && _voice!.Loop;
-        set { if (IsValid) _voice!.Loop = value; }
     }
 
     public void Stop()

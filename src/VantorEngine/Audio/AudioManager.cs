@@ -118,13 +118,6 @@ public sealed class AudioManager : IEngineSystem
         return any;
     }
 
-    public bool IsSoundPlaying(int id, Transform? at = null)
-    {
-        foreach (var v in _voices)
-            if (v.Category == AudioCategory.Effect && v.SoundId == id && (at == null || v.Target == at)) return true;
-        return false;
-    }
-
     // ---- music ---------------------------------------------------------------------------------
 
     /// <summary>

@@ -38,16 +38,6 @@ public class Canvas : Behaviour
 
     public bool IsRootCanvas => ParentCanvas == null;
 
-    public Canvas RootCanvas
-    {
-        get
-        {
-            var c = this;
-            while (c.ParentCanvas is { } p) c = p;
-            return c;
-        }
-    }
-
     protected internal override void OnEnable()
     {
         UISystem.Current.AddCanvas(this);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace VantorEngine;
 
 /// <summary>
@@ -16,7 +14,4 @@ public static class PointerInput
 
     /// <summary>What the UI knows of a pointer since the last dispatch, or null when it has not seen it.</summary>
     public static PointerEventData? Pointer(int pointerId) => UISystem.Current.Pointers.Find(pointerId);
-
-    /// <summary>The top-most element that takes pointers at a window point (top-left origin), as of the last layout.</summary>
-    public static Graphic? Raycast(Vector2 screenPoint) => UISystem.Current.Raycast(screenPoint);
 }

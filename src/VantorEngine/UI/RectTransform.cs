@@ -129,13 +129,6 @@ public class RectTransform : Transform
         return Rect.Contains(Vector2.Transform(world, inverse));
     }
 
-    /// <summary>The point of the rectangle at fractions (0..1, y up) of its size, in the canvas's space.</summary>
-    public Vector2 WorldPointAt(Vector2 fraction)
-    {
-        var r = Rect;
-        return TransformPoint(new Vector2(r.X + r.Width * fraction.X, r.Y + r.Height * fraction.Y));
-    }
-
     internal override void Bind(GameObject go)
     {
         base.Bind(go);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace VantorEngine;
 
-public static class TextAnchorExtensions
+internal static class TextAnchorExtensions
 {
     /// <summary>The anchor as fractions of free space before the content: x from the left, y from the top.</summary>
     public static Vector2 Fraction(this TextAnchor anchor)

@@ -23,6 +23,4 @@ internal readonly struct UIDrawContext
     /// <summary>A canvas point (y up) in the draw space: window pixels from the top-left, or world units.</summary>
     public Vector2 ToSpace(Vector2 canvasPoint) =>
         Space == DrawSpace.Screen ? new Vector2(canvasPoint.X, ScreenHeight - canvasPoint.Y) : canvasPoint;
-
-    public UIDrawContext WithAlpha(float alpha) => new(Space, Layer, Order, alpha, ScreenHeight);
 }
