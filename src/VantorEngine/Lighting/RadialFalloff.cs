@@ -3,7 +3,7 @@ namespace VantorEngine;
 /// <summary>
 /// Round light textures made in code: full inside the inner radius, fading smoothly to nothing at the edge.
 /// One texture per inner-to-outer ratio, quantised to <see cref="Steps"/> steps and made on first use.
-/// Texels carry the strength in colour and alpha alike, so a host that takes them as premultiplied or not draws a falloff either way.
+/// Texels are white with the strength in alpha, like every engine texture (hosts premultiply on upload).
 /// </summary>
 internal static class RadialFalloff
 {
@@ -29,7 +29,7 @@ internal static class RadialFalloff
                 var r = MathF.Sqrt(dx * dx + dy * dy);
                 var k = r <= inner ? 1f : r >= 1f ? 0f : 1f - (r - inner) / (1f - inner);
                 k = k * k * (3f - 2f * k);
-                t.Pixels[y * Size + x] = new Color(k, k, k, k).ToRgba32();
+                t.Pixels[y * Size + x] = new Color(1f, 1f, 1f, k).ToRgba32();
             }
         t.Apply();
         return t;

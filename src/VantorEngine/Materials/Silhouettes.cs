@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace VantorEngine;
 
 /// <summary>
-/// The shape of a texture as a white image with the same alpha (colour premultiplied), for outlines and
+/// The shape of a texture as a white image with the same alpha, for outlines and
 /// tints drawn without shaders. Made on first use per texture and again after the texture changes.
 /// </summary>
 internal static class Silhouettes
@@ -18,8 +18,7 @@ internal static class Silhouettes
         var dst = t.Pixels;
         for (var i = 0; i < src.Length; i++)
         {
-            var a = src[i] >> 24;
-            dst[i] = a | (a << 8) | (a << 16) | (a << 24);
+            dst[i] = (src[i] & 0xFF000000u) | 0x00FFFFFFu;
         }
         t.Apply();
         if (e == null) Cache.Add(source, new Entry(t) { Version = source.Version });

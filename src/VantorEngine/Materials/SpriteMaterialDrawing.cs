@@ -46,10 +46,19 @@ internal static class SpriteMaterialDrawing
         }
         if (glow > 0f)
         {
-            var c = m.ColorOr(MaterialProperties.GlowColor, Color.White);
-            var k = glow * tint.A;
-            Add(list, silhouette, sprite, position, rotation, scale, new Color(c.R * k, c.G * k, c.B * k, MathF.Min(1f, k)), layer, order, BlendMode.Additive);
+            Add(list, silhouette, sprite, position, rotation, scale, GlowTint(m, glow * tint.A), layer, order, BlendMode.Additive);
         }
+    }
+
+    /// <summary>
+    /// The colour of an additive glow copy of strength <paramref name="strength"/>: the glow colour with the strength as
+    /// its alpha (hosts weigh colour by alpha); strength above 1 brightens the colour instead.
+    /// </summary>
+    internal static Color GlowTint(Material m, float strength)
+    {
+        var c = m.ColorOr(MaterialProperties.GlowColor, Color.White);
+        var over = MathF.Max(1f, strength);
+        return new Color(c.R * over, c.G * over, c.B * over, MathF.Min(1f, strength) * c.A);
     }
 
     private static void Add(DrawList list, Texture2D texture, Sprite sprite, Vector2 position, float rotation, Vector2 scale, Color color, int layer, int order, BlendMode blend)

@@ -32,7 +32,7 @@ public class Light2DTests
         Assert.Equal(0f, tex.GetPixel(0, 0).A);
         var mid = tex.GetPixel(c + tex.Width * 5 / 16, c);
         Assert.InRange(mid.A, 0.2f, 0.8f);
-        Assert.Equal(mid.A, mid.R, 2);
+        Assert.Equal(1f, mid.R);
     }
 
     [Fact]

@@ -91,12 +91,11 @@ public class MaterialTests
         Assert.Equal(BlendMode.Alpha, d[1].Blend);
         Assert.Equal(new Color(1, 0, 0, 0.25f), d[1].Color);
         Assert.Equal(BlendMode.Additive, d[2].Blend);
-        Assert.Equal(new Color(0.25f, 0.25f, 0.25f, 0.25f), d[2].Color);
+        Assert.Equal(new Color(1f, 1f, 1f, 0.25f), d[2].Color);
 
         var silhouette = d[1].Texture!;
         Assert.Equal(Color.White, silhouette.GetPixel(0, 0));
-        Assert.Equal(0.5f, silhouette.GetPixel(1, 0).A, 2);
-        Assert.Equal(0.5f, silhouette.GetPixel(1, 0).R, 2);
+        Assert.Equal(new Color(1f, 1f, 1f, 0.5f), silhouette.GetPixel(1, 0), (a, b) => MathF.Abs(a.A - b.A) < 0.01f && a.R == b.R);
         Assert.Equal(0f, silhouette.GetPixel(0, 1).A);
     }
 
