@@ -1,0 +1,79 @@
+using VantorEngine;
+
+namespace Ferrox.Content.Audio;
+
+/// <summary>
+/// Synthesised stand-ins for the sound effects the character makes, by effect id, and the button click.
+/// Every clip is short and rendered once, on first use.
+/// </summary>
+public static class SoundEffectClips
+{
+    private static Dictionary<Sounds, AudioClip>? _byId;
+    private static AudioClip? _click;
+
+    public static IReadOnlyDictionary<Sounds, AudioClip> ById => _byId ??= Build();
+
+    public static AudioClip ButtonClick => _click ??= Synth.Render("BTN_DOWN",
+        new Tone { Waveform = Waveform.Square, Frequency = 1500, Duration = 0.02f, Envelope = Envelope.Pluck(0.03f), Volume = 0.35f });
+
+    private static Dictionary<Sounds, AudioClip> Build()
+    {
+        var clips = new Dictionary<Sounds, AudioClip>();
+        void Add(Sounds id, params Tone[] layers) => clips[id] = Synth.Render(id.ToString(), layers);
+
+        Add(Sounds.SfxPistol, Sweep(Waveform.Square, 900, 300, 0.08f, 0.4f), Hiss(2500, 0.04f, 0.25f));
+        Add(Sounds.SfxSmg, Sweep(Waveform.Square, 1200, 400, 0.05f, 0.3f), Hiss(3000, 0.03f, 0.2f));
+        Add(Sounds.SfxAssault, Sweep(Waveform.Saw, 700, 200, 0.07f, 0.35f), Hiss(2000, 0.06f, 0.3f));
+        Add(Sounds.SfxGrenadeLauncher, Sweep(Waveform.Triangle, 300, 120, 0.12f, 0.6f), Hiss(900, 0.08f, 0.25f));
+        Add(Sounds.SfxExplosion, Sweep(Waveform.Noise, 400, 60, 0.5f, 0.6f), Sweep(Waveform.Triangle, 80, 40, 0.4f, 0.5f));
+        Add(Sounds.SfxImpact, Hiss(2000, 0.05f, 0.35f));
+        Add(Sounds.SfxHit, Sweep(Waveform.Square, 220, 110, 0.1f, 0.4f), Hiss(1200, 0.05f, 0.3f));
+        Add(Sounds.SfxStepGround, Hiss(300, 0.04f, 0.3f));
+        Add(Sounds.SfxStepGroundSmall, Hiss(300, 0.025f, 0.18f));
+        Add(Sounds.SfxStepPlatform, Blip(Waveform.Triangle, 500, 0.04f, 0.3f), Hiss(1500, 0.03f, 0.15f));
+        Add(Sounds.SfxStepPlatformSmall, Blip(Waveform.Triangle, 500, 0.025f, 0.18f));
+        Add(Sounds.SfxDash, Sweep(Waveform.Noise, 3000, 800, 0.18f, 0.3f));
+        Add(Sounds.SfxLadder, Blip(Waveform.Triangle, 660, 0.05f, 0.3f));
+        Add(Sounds.SfxChain, Blip(Waveform.Square, 1800, 0.06f, 0.15f), Blip(Waveform.Square, 2400, 0.05f, 0.1f) with { Delay = 0.02f });
+        Add(Sounds.SfxGateOpen, Sweep(Waveform.Square, 200, 400, 0.3f, 0.3f));
+        Add(Sounds.SfxClaw, Sweep(Waveform.Noise, 4000, 1000, 0.12f, 0.35f), Sweep(Waveform.Saw, 600, 300, 0.1f, 0.2f));
+        Add(Sounds.SfxCharTransform, Sweep(Waveform.Square, 200, 1200, 0.5f, 0.3f), Sweep(Waveform.Triangle, 100, 600, 0.5f, 0.3f));
+        Add(Sounds.SfxCharTransformFailed, Sweep(Waveform.Square, 400, 150, 0.25f, 0.3f));
+        Add(Sounds.SfxBossSlashHit, Sweep(Waveform.Saw, 300, 80, 0.15f, 0.4f), Hiss(1800, 0.08f, 0.3f));
+        Add(Sounds.SfxBossLaugh,
+            Laugh(180, 0f), Laugh(170, 0.22f), Laugh(160, 0.44f));
+        return clips;
+    }
+
+    private static Tone Sweep(Waveform waveform, float from, float to, float seconds, float volume) => new()
+    {
+        Waveform = waveform,
+        Frequency = from,
+        EndFrequency = to,
+        Duration = seconds,
+        Envelope = Envelope.Pluck(seconds),
+        Volume = volume,
+    };
+
+    private static Tone Blip(Waveform waveform, float frequency, float seconds, float volume) => new()
+    {
+        Waveform = waveform,
+        Frequency = frequency,
+        Duration = seconds,
+        Envelope = Envelope.Pluck(seconds),
+        Volume = volume,
+    };
+
+    private static Tone Hiss(float frequency, float seconds, float volume) => Blip(Waveform.Noise, frequency, seconds, volume);
+
+    private static Tone Laugh(float frequency, float delay) => new()
+    {
+        Waveform = Waveform.Square,
+        Frequency = frequency,
+        EndFrequency = frequency * 0.8f,
+        Duration = 0.16f,
+        Duty = 0.3f,
+        Volume = 0.35f,
+        Delay = delay,
+    };
+}

@@ -1,0 +1,48 @@
+using com.qorvin.Vantor.Utils;
+using Ferrox.Content.Audio;
+using VantorEngine;
+
+namespace Gameplay.Tests.Audio;
+
+public class StandInAudioTests
+{
+    public static TheoryData<Sounds> CharacterEffects => new()
+    {
+        Sounds.SfxPistol, Sounds.SfxSmg, Sounds.SfxAssault, Sounds.SfxGrenadeLauncher, Sounds.SfxExplosion,
+        Sounds.SfxImpact, Sounds.SfxHit, Sounds.SfxStepGround, Sounds.SfxStepGroundSmall, Sounds.SfxStepPlatform,
+        Sounds.SfxStepPlatformSmall, Sounds.SfxDash, Sounds.SfxLadder, Sounds.SfxChain, Sounds.SfxGateOpen,
+        Sounds.SfxClaw, Sounds.SfxCharTransform, Sounds.SfxCharTransformFailed, Sounds.SfxBossSlashHit, Sounds.SfxBossLaugh,
+    };
+
+    private static float Peak(AudioClip clip) => clip.Samples.Max(s => Math.Abs((int)s)) / (float)short.MaxValue;
+
+    [Theory]
+    [MemberData(nameof(CharacterEffects))]
+    public void EveryEffectTheCharacterMakes_IsRegisteredBeforeTheFirstScene_ShortAndAudible(Sounds id)
+    {
+        using var host = new EngineHost();
+        SceneManager.Register("stand-in-audio", _ => { });
+        host.LoadScene("stand-in-audio");
+
+        var clip = AudioManager.FindSound((int)id);
+
+        Assert.NotNull(clip);
+        Assert.InRange(clip.Length, 0.01f, 1f);
+        Assert.InRange(Peak(clip), 0.05f, 1f);
+    }
+
+    [Fact]
+    public void TheSoundTable_GivesTheClickAndTwoDistinctMusicLoops()
+    {
+        var table = StandInAudio.GameSoundTable().ToDictionary(r => r.sound, r => r.audio!);
+
+        Assert.Equal([SoundManager.Sound.BTN_DOWN, SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY], table.Keys);
+        Assert.InRange(table[SoundManager.Sound.BTN_DOWN].Length, 0.01f, 0.2f);
+        foreach (var music in new[] { SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY })
+        {
+            Assert.InRange(table[music].Length, 4f, 30f);
+            Assert.InRange(Peak(table[music]), 0.05f, 1f);
+        }
+        Assert.NotEqual(table[SoundManager.Sound.BGM_MENU].Length, table[SoundManager.Sound.BGM_GAMEPLAY].Length);
+    }
+}
