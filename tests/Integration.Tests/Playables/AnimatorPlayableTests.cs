@@ -1,0 +1,143 @@
+using com.qorvin.Common;
+using com.qorvin.Vantor;
+using Integration.Tests.References;
+using VantorEngine;
+
+namespace Integration.Tests.Playables;
+
+public sealed class AnimatorPlayableTests : IDisposable
+{
+    private const float Dt = 0.1f;
+
+    private readonly EngineHost _host = new();
+    private readonly WarningLog _log = new();
+    private readonly List<string> _calls = new();
+    private readonly AnimatorController _controller = new("fx");
+    private readonly AnimationClip _show = new("Show", 0.5f);
+    private readonly AnimationClip _hide = new("Hide", 0.3f);
+    private readonly AnimationClip _idle = new("Idle", 1f, loop: true);
+
+    public AnimatorPlayableTests()
+    {
+        _controller.AddState("Idle", _idle);
+        _controller.AddState("Show", _show);
+        _controller.AddState("Hide", _hide);
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _host.Dispose();
+    }
+
+    private Action Call(string name) => () => _calls.Add(name);
+
+    private T Place<T>(string name, T playable) where T : Behaviour
+    {
+        var go = new GameObject(name);
+        go.AddComponent(new Animator { Controller = _controller });
+        return (T)go.AddComponent(playable);
+    }
+
+    [Fact]
+    public void Single_CompletesAtTheEndOfItsClip()
+    {
+        var playable = Place("Flash", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
+
+        playable.Play(Call("a"));
+        playable.Play(Call("b"));
+        Assert.True(playable.Playing);
+        _host.Run(3, Dt);
+        Assert.Empty(_calls);
+        _host.Run(4, Dt);
+
+        Assert.Equal(new[] { "a", "b" }, _calls);
+        Assert.False(playable.Playing);
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void Single_TwoObjectsSharingAController_PutTwoEventsOnTheClipAndCallEachCallbackOnce()
+    {
+        var first = Place("First", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
+        Place("Second", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
+
+        Assert.Equal(2, _show.Events.Count(e => e.FunctionName == "OnAnimationDone"));
+        first.Play(Call("first"));
+        _host.Run(8, Dt);
+
+        Assert.Equal(new[] { "first" }, _calls);
+    }
+
+    [Fact]
+    public void Single_WithoutAMatchingClip_WarnsAndNeverCompletes()
+    {
+        var playable = Place("Broken", new AnimatorSinglePlayable());
+
+        playable.Play(Call("a"));
+        _host.Run(20, Dt);
+
+        Assert.Empty(_calls);
+        var warning = Assert.Single(_log.Warnings);
+        Assert.EndsWith("[AnimatorPlayable Broken] Did not find an animation with name .", warning);
+    }
+
+    [Fact]
+    public void Single_CompleteOnlyLogsAndKillDropsTheCallbacks()
+    {
+        var playable = Place("Flash", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
+        playable.Play(Call("a"));
+
+        playable.Complete();
+        Assert.Contains(_log.Others, l => l.EndsWith("AnimatorSinglePlayable does not have a complete implementation."));
+        Assert.True(playable.Playing);
+
+        playable.Kill();
+        _host.Run(10, Dt);
+        Assert.Empty(_calls);
+        Assert.False(playable.Playing);
+    }
+
+    [Fact]
+    public void InOut_StartingOneSideDropsTheOthersCallbacks()
+    {
+        var playable = Place("Panel", new AnimatorInOutPlayable { InAnim = _controller.FindState("Show"), OutAnim = _controller.FindState("Hide") });
+
+        playable.PlayIn(Call("in"));
+        _host.Run(2, Dt);
+        playable.PlayOut(Call("out"));
+        Assert.True(playable.PlayingOut && !playable.PlayingIn);
+        _host.Run(5, Dt);
+
+        Assert.Equal(new[] { "out" }, _calls);
+        Assert.False(playable.Playing);
+    }
+
+    [Fact]
+    public void InOut_AMissingOutClipIsWarnedAndItsCallbacksNeverRun()
+    {
+        var playable = Place("Half", new AnimatorInOutPlayable { InAnim = _controller.FindState("Show") });
+
+        var warning = Assert.Single(_log.Warnings);
+        Assert.EndsWith("[AnimatorInOutPlayable Half] Out animation: Did not find an animation with name Out.", warning);
+        playable.PlayIn(Call("in"));
+        _host.Run(6, Dt);
+        playable.PlayOut(Call("out"));
+        _host.Run(20, Dt);
+
+        Assert.Equal(new[] { "in" }, _calls);
+    }
+
+    [Fact]
+    public void Any_CompletesAtTheEndOfTheNamedState()
+    {
+        var playable = Place("Boss", new AnimatorAnyPlayable());
+
+        playable.Play("Hide", Call("hide"));
+        _host.Run(4, Dt);
+
+        Assert.Equal(new[] { "hide" }, _calls);
+        Assert.False(playable.Playing);
+        Assert.Equal("Hide", playable.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
+    }
+}
