@@ -1,10 +1,10 @@
 namespace VantorEngine;
 
 /// <summary>
-/// Gives the tile an IntGrid cell shows, chosen by layer, value and neighbours (edges and corners).
-/// Returning null keeps the cell occupied but invisible. Called once per cell while a level is built.
+/// Gives the tile an IntGrid cell shows. Returning null keeps the cell occupied but invisible.
+/// Called once per non-empty cell while a level is built.
 /// </summary>
 public interface IIntGridTileSource
 {
-    Tile? GetTile(string layerIdentifier, int value, TileNeighbours sameNeighbours);
+    Tile? GetTile(in IntGridTileRequest request);
 }

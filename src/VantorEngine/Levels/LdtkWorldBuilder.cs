@@ -130,7 +130,7 @@ public sealed class LdtkWorldBuilder
                     var v = values[y * w + x];
                     if (v == 0) continue;
                     var tile = source != null
-                        ? source.GetTile(data.Identifier, v, Neighbours(values, w, h, x, y)) ?? Tile.Invisible()
+                        ? source.GetTile(new IntGridTileRequest(data.Identifier, v, Neighbours(values, w, h, x, y), new Vector2Int(x, y))) ?? Tile.Invisible()
                         : SolidTile(definition, v);
                     map.SetTile(new Vector2Int(x, y), tile);
                 }

@@ -100,6 +100,11 @@ public class LdtkWorldBuilderTests
         Assert.Contains(("Collisions", 2, TileNeighbours.Up | TileNeighbours.UpRight | TileNeighbours.Right | TileNeighbours.DownRight | TileNeighbours.UpLeft), source.Requests);
         var map = world.Levels[0].FindLayer("Collisions")!.Tilemap!;
         Assert.Equal($"Collisions:1:{(int)expected}", map.GetTile(new Vector2Int(0, 0))!.Name);
+        Assert.Equal(7, source.Requests.Count); // every non-empty cell of both levels, once
+        Assert.Contains(new Vector2Int(3, 2), source.Cells);
+        // A null tile leaves the cell occupied for lookups but draws nothing.
+        Assert.True(map.HasTile(new Vector2Int(3, 2)));
+        Assert.Equal(0f, map.GetTile(new Vector2Int(3, 2))!.Color.A);
     }
 
     [Fact]
@@ -224,10 +229,13 @@ public class LdtkWorldBuilderTests
     {
         public readonly List<(string, int, TileNeighbours)> Requests = new();
 
-        public Tile? GetTile(string layerIdentifier, int value, TileNeighbours sameNeighbours)
+        public readonly List<Vector2Int> Cells = new();
+
+        public Tile? GetTile(in IntGridTileRequest request)
         {
-            Requests.Add((layerIdentifier, value, sameNeighbours));
-            return Tile.Solid(Color.White, $"{layerIdentifier}:{value}:{(int)sameNeighbours}");
+            Requests.Add((request.LayerIdentifier, request.Value, request.SameNeighbours));
+            Cells.Add(request.Cell);
+            return request.Value == 2 ? null : Tile.Solid(Color.White, $"{request.LayerIdentifier}:{request.Value}:{(int)request.SameNeighbours}");
         }
     }
 }
