@@ -1,0 +1,38 @@
+using System.Numerics;
+using VantorEngine;
+
+namespace Ferrox.Content;
+
+/// <summary>Pans its camera with the arrow keys, kept over <see cref="Bounds"/> as far as the view allows.</summary>
+public sealed class LevelPreviewCamera : Behaviour
+{
+    [NonSerialized] private Camera? _camera;
+
+    /// <summary>World units per second.</summary>
+    public float Speed { get; set; } = 14f;
+
+    public Rect Bounds { get; set; }
+
+    protected override void Awake() => _camera = GetComponent<Camera>();
+
+    protected override void Update()
+    {
+        var dx = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+        var dy = (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f);
+        if (dx == 0f && dy == 0f) return;
+        var step = Speed * Time.UnscaledDeltaTime;
+        Transform.Position = Clamp(Transform.Position + new Vector3(dx * step, dy * step, 0f));
+    }
+
+    /// <summary>The nearest position whose view stays inside the bounds (centred on an axis the view is wider than).</summary>
+    public Vector3 Clamp(Vector3 p)
+    {
+        if (Bounds.Width <= 0f || Bounds.Height <= 0f) return p;
+        var halfH = _camera?.OrthographicSize ?? GetComponent<Camera>()?.OrthographicSize ?? 0f;
+        var halfW = halfH * Screen.Width / Math.Max(1, Screen.Height);
+        return new Vector3(Axis(p.X, Bounds.XMin, Bounds.XMax, halfW), Axis(p.Y, Bounds.YMin, Bounds.YMax, halfH), p.Z);
+
+        static float Axis(float v, float lo, float hi, float half) =>
+            hi - lo <= 2f * half ? (lo + hi) * 0.5f : Math.Clamp(v, lo + half, hi - half);
+    }
+}

@@ -1,0 +1,12 @@
+using VantorEngine;
+
+namespace Ferrox.Content;
+
+/// <summary>
+/// The templates of the level's entities, by editor identifier. Each stage object registers its template
+/// here; identifiers without one are built as plain objects that keep their fields.
+/// </summary>
+public static class FerroxEntityTemplates
+{
+    public static LdtkEntityRegistry Create() => new();
+}

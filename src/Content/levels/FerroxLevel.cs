@@ -1,0 +1,30 @@
+using Ferrox.Content.Art;
+using VantorEngine;
+
+namespace Ferrox.Content;
+
+/// <summary>The game's level file, read from the content assembly and built into the scene under "/Ferrox".</summary>
+public static class FerroxLevel
+{
+    public const string WorldName = "Ferrox";
+    public const string FileName = "ferrox.ldtk";
+    private const string ResourceName = "Ferrox.Content.levels.ferrox.ldtk";
+
+    public static LdtkProject Read()
+    {
+        using var stream = typeof(FerroxLevel).Assembly.GetManifestResourceStream(ResourceName)
+                           ?? throw new LdtkLoadException(FileName, "", "the level is missing from the content assembly");
+        return LdtkProject.Load(stream, FileName);
+    }
+
+    public static LdtkWorld Build(LdtkProject? project = null, LdtkEntityRegistry? templates = null)
+    {
+        var builder = new LdtkWorldBuilder
+        {
+            WorldName = WorldName,
+            Templates = templates ?? FerroxEntityTemplates.Create(),
+            IntGridTiles = LevelTileArt.Shared,
+        };
+        return builder.Build(project ?? Read());
+    }
+}
