@@ -13,6 +13,7 @@ if (!LaunchArguments.TryParse(args, out var options, out var error))
 
 SceneManager.Register(TitleScene.Name, TitleScene.Build);
 SceneManager.Register(UIDemoScene.Name, UIDemoScene.Build);
+Ferrox.Content.GamePlayScene.Register();
 
 // The embedded game server starts here, before the window opens, so the first scene can already reach it.
 

@@ -20,12 +20,13 @@ public static class BackdropPainter
                 var shade = Noise.Hash(bx, row, variant + 70) % 4;
                 var color = mortar ? Palette.Ink : shade switch
                 {
-                    0 => Palette.Night,
-                    1 => Palette.Deep,
-                    _ => Palette.Shade,
+                    0 => Color.Lerp(Palette.Deep, Palette.Shade, 0.5f),
+                    1 => Color.Lerp(Palette.Deep, Palette.Plum, 0.25f),
+                    _ => Palette.Deep,
                 };
-                if (!mortar && y % 8 == 0 && Noise.Hash(x, y, variant) % 3 == 0) color = Palette.Slate;
-                c.Set(x, y, color * new Color(0.72f, 0.72f, 0.8f, 1f));
+                if (!mortar && y % 8 == 0 && Noise.Hash(x, y, variant) % 3 == 0) color = Color.Lerp(Palette.Deep, Palette.Slate, 0.5f);
+                if (!mortar && Noise.Hash(x, y, variant + 71) % 9 == 0) color = Color.Lerp(color, Palette.Ink, 0.5f);
+                c.Set(x, y, color);
             }
         }
         const int rim = 3;

@@ -9,21 +9,24 @@ public static class GroundPainter
 
     public static void Paint(TileCanvas c, TileEdges e, int variant)
     {
+        // Earth is lit near open air and darkens a few pixels in, so surfaces read as a crust.
         for (var y = 0; y < S; y++)
             for (var x = 0; x < S; x++)
             {
-                var h = Noise.Hash(x, y, variant) % 97;
-                c.Set(x, y, h switch
+                var depth = DistanceToAir(e, x, y);
+                var dither = Noise.Hash(x, y, variant + 50) % 100 / 100f;
+                var band = depth < 4f + dither * 7f ? 0 : depth < 13f + dither * 9f ? 1 : 2;
+                var h = Noise.Hash(x, y, variant) % 100;
+                c.Set(x, y, band switch
                 {
-                    < 6 => Palette.Soil,
-                    < 8 => Palette.Peat,
-                    < 10 => Palette.Timber,
-                    _ => Palette.Loam,
+                    0 => h switch { < 6 => Palette.Soil, < 9 => Palette.Timber, _ => Palette.Loam },
+                    1 => h switch { < 7 => Palette.Bark, < 10 => Palette.Loam, _ => Palette.Soil },
+                    _ => h switch { < 30 => Palette.Peat, < 36 => Palette.Soil, _ => Palette.Bark },
                 });
             }
 
-        var stones = 1 + Noise.Pick(variant, 1, 11, 3);
-        for (var i = 0; i < stones; i++) Stone(c, variant, i);
+        var stones = Noise.Pick(variant, 1, 11, 3);
+        for (var i = 0; i < stones; i++) Stone(c, e, variant, i);
 
         if (!e.Left) Rim(c, vertical: true, at: 0, inward: 1);
         if (!e.Right) Rim(c, vertical: true, at: S - 1, inward: -1);
@@ -36,17 +39,31 @@ public static class GroundPainter
         if (!e.DownRight) Notch(c, S - 1, S - 1, -1, -1);
     }
 
-    private static void Stone(TileCanvas c, int variant, int index)
+    private static float DistanceToAir(TileEdges e, int x, int y)
     {
-        var w = 5 + Noise.Pick(variant, index, 21, 4);
-        var h = 4 + Noise.Pick(variant, index, 22, 3);
+        var d = 99f;
+        if (!e.Up) d = Math.Min(d, y);
+        if (!e.Down) d = Math.Min(d, S - 1 - y);
+        if (!e.Left) d = Math.Min(d, x);
+        if (!e.Right) d = Math.Min(d, S - 1 - x);
+        if (!e.UpLeft) d = Math.Min(d, MathF.Sqrt(x * x + y * y));
+        if (!e.UpRight) d = Math.Min(d, MathF.Sqrt((S - 1 - x) * (S - 1 - x) + y * y));
+        if (!e.DownLeft) d = Math.Min(d, MathF.Sqrt(x * x + (S - 1 - y) * (S - 1 - y)));
+        if (!e.DownRight) d = Math.Min(d, MathF.Sqrt((S - 1 - x) * (S - 1 - x) + (S - 1 - y) * (S - 1 - y)));
+        return d;
+    }
+
+    private static void Stone(TileCanvas c, TileEdges e, int variant, int index)
+    {
+        var w = 4 + Noise.Pick(variant, index, 21, 5);
+        var h = 3 + Noise.Pick(variant, index, 22, 3);
         var x0 = 3 + Noise.Pick(variant, index, 23, S - 6 - w);
-        var y0 = 8 + Noise.Pick(variant, index, 24, S - 11 - h);
+        var y0 = 9 + Noise.Pick(variant, index, 24, S - 12 - h);
+        var buried = DistanceToAir(e, x0 + w / 2, y0 + h / 2) > 12f;
         c.Oval(x0 - 1, y0 - 1, x0 + w, y0 + h, Palette.Peat);
-        c.Oval(x0, y0, x0 + w - 1, y0 + h - 1, Palette.Slate);
-        c.Fill(x0 + 1, y0 + h - 2, x0 + w - 2, y0 + h - 2, Palette.Shade);
-        c.Set(x0 + 1, y0 + 1, Palette.Steel);
-        c.Set(x0 + 2, y0 + 1, Palette.Steel);
+        c.Oval(x0, y0, x0 + w - 1, y0 + h - 1, buried ? Palette.Shade : Palette.Slate);
+        c.Fill(x0 + 1, y0 + h - 1, x0 + w - 2, y0 + h - 1, buried ? Palette.Peat : Palette.Shade);
+        c.Set(x0 + 1, y0, buried ? Palette.Slate : Palette.Steel);
     }
 
     private static void Rim(TileCanvas c, bool vertical, int at, int inward)
@@ -80,9 +97,9 @@ public static class GroundPainter
             {
                 var color = y switch
                 {
-                    0 => Noise.Hash(x, variant, 10) % 3 == 0 ? Palette.Grass : Palette.Leaf,
-                    1 or 2 => Noise.Hash(x, y + variant, 11) % 5 == 0 ? Palette.Leaf : Palette.Grass,
-                    _ => y == depth - 1 ? Palette.Moss : Palette.Grass,
+                    0 => Noise.Hash(x, variant, 10) % 4 == 0 ? Palette.Leaf : Palette.Grass,
+                    1 => Noise.Hash(x, y + variant, 11) % 6 == 0 ? Palette.Leaf : Palette.Grass,
+                    _ => y >= depth - 2 ? Palette.Moss : Palette.Grass,
                 };
                 c.Set(x, y, color);
             }

@@ -11,8 +11,8 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    // One art pixel to one window pixel at 720 lines: the tiles stay crisp.
-    private const float PreviewHalfHeight = 720f / 2f / Sprite.DefaultPixelsPerUnit;
+    // One art pixel to two window pixels at 720 lines: the tiles stay crisp.
+    private const float PreviewHalfHeight = 720f / 2f / (2f * Sprite.DefaultPixelsPerUnit);
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -28,7 +28,7 @@ public static class GamePlayScene
 
         var spawn = world.FindEntities("SpawnPointTutorial");
         var start = spawn.Count > 0 ? spawn[0].Transform.Position : Vector3.Zero;
-        camera.Transform.Position = pan.Clamp(new Vector3(start.X + 8f, start.Y + 4f, 0f));
+        camera.Transform.Position = pan.Clamp(new Vector3(start.X + 8f, start.Y + 3f, 0f));
     }
 
     private static Rect WorldBounds(LdtkWorld world)

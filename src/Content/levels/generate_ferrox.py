@@ -10,9 +10,11 @@ Map legend, one character per 32 px cell:
     =  one-way platform (layer "Collisions", value 2)
     H  ladder           (layer "Climable", value 1)
     C  chain            (layer "Climable", value 2)
+    L  ladder through a one-way platform (both of the above)
     .  air
-Layer "Backdrop" (value 1, the rock wall behind caves) is filled in below every overhang: an empty cell
-gets it when ground lies somewhere above it in the same column.
+Layer "Backdrop" is filled in, not drawn: value 1 (the rock wall behind caves) goes below every overhang,
+in an empty cell with ground somewhere above it in the same column; value 2 (far hills) goes into the open
+air below a rolling skyline.
 
 Entities stand on a cell: (column, row) is the cell whose top edge they stand on, so a monster at
 (52, 17) stands on the ground of row 17. Areas (prompts, triggers, cutscene boxes) are centred on the
@@ -20,6 +22,7 @@ cell edge they are given and extend by their size in cells.
 """
 
 import json
+import math
 import os
 import uuid
 
@@ -70,7 +73,7 @@ LEVELS = [
             "##########................C.....................................",
             "..................#######.C.....................................",
             "..........................C.....................................",
-            "..........................C.............====####################",
+            "..........................C.............===L####################",
             "..........................C................H####################",
             "..........................C................H####################",
             "##########======..........C..======........H####################",
@@ -228,7 +231,7 @@ ENTITIES = {
         ("TutorialPrompt", "t5", 19, 21, {"Guides": "T5", "Guide_Content": "Press Y to open the chest."}, None),
         ("Chain", "chain_climb", 26, 4, {"length": 15}, None),
         ("Chest", "chest_climb_ledge", 21, 7, {}, None),
-        ("Ladder", "ladder_climb", 43, 11, {"length": 11}, None),
+        ("Ladder", "ladder_climb", 43, 10, {"length": 12}, None),
         ("TutorialPrompt", "t9", 40, 21, {"Guides": "T9", "Guide_Content": "Hold up at a ladder or chain to climb."}, None),
         ("Trap_Door", "switch_climb", 52, 9, {"Door_open": ["ref:gate_climb"]}, None),
         ("TrapDoor_open", "gate_climb", 58, 9, {}, None),
@@ -272,11 +275,17 @@ LAYER_DEFS = [
     ("Entities", "Entities", "#0099DB", []),
     ("Climable", "IntGrid", "#EEAB36", [(1, "ladder", "#EEAB36"), (2, "chain", "#B0A090")]),
     ("Collisions", "IntGrid", "#E4A672", [(1, "ground", "#08072E"), (2, "platform", "#381A04")]),
-    ("Backdrop", "IntGrid", "#2A2438", [(1, "wall", "#2A2438")]),
+    ("Backdrop", "IntGrid", "#2A2438", [(1, "wall", "#2A2438"), (2, "hills", "#1F2A4A")]),
 ]
 
-COLLISION = {"#": 1, "=": 2}
-CLIMABLE = {"H": 1, "C": 2}
+COLLISION = {"#": 1, "=": 2, "L": 2}
+CLIMABLE = {"H": 1, "C": 2, "L": 1}
+
+
+def skyline(world_column):
+    """The top row of the far hills at a world column: two waves that never step more than a row a column."""
+    wave = 2.5 * math.sin(world_column * 0.3) + 1.2 * math.sin(world_column * 0.13 + 1.3)
+    return int(round(10 + wave))
 
 
 def iid(name):
@@ -393,8 +402,8 @@ def build():
                             "levelIid": iid(level["id"]), "worldIid": iid("world")}
 
     levels = []
-    for index, level in enumerate(LEVELS):
-        levels.append(build_level(index, level, layer_uids, entity_uids, entity_info, located))
+    for level in LEVELS:
+        levels.append(build_level(uids.take(), level, layer_uids, entity_uids, entity_info, located))
 
     return {
         "__header__": {
@@ -416,13 +425,13 @@ def build():
     }
 
 
-def build_level(index, level, layer_uids, entity_uids, entity_info, located):
+def build_level(uid, level, layer_uids, entity_uids, entity_info, located):
     rows = level["map"]
     width = len(rows[0])
     assert len(rows) == ROWS, f"{level['id']} has {len(rows)} rows"
     for r, row in enumerate(rows):
         assert len(row) == width, f"{level['id']} row {r} is {len(row)} wide, not {width}"
-        assert set(row) <= set("#=HC."), f"{level['id']} row {r} has unknown cells"
+        assert set(row) <= set("#=HCL."), f"{level['id']} row {r} has unknown cells"
 
     collisions = [COLLISION.get(ch, 0) for row in rows for ch in row]
     climable = [CLIMABLE.get(ch, 0) for row in rows for ch in row]
@@ -430,7 +439,8 @@ def build_level(index, level, layer_uids, entity_uids, entity_info, located):
     for r in range(ROWS):
         for c in range(width):
             covered = any(rows[above][c] == "#" for above in range(r))
-            backdrop.append(1 if rows[r][c] != "#" and covered else 0)
+            open_air = rows[r][c] != "#"
+            backdrop.append(1 if open_air and covered else 2 if open_air and r >= skyline(level["worldX"] + c) else 0)
 
     layers = []
     for identifier, layer_type, _, _ in LAYER_DEFS:
@@ -438,10 +448,10 @@ def build_level(index, level, layer_uids, entity_uids, entity_info, located):
             "__identifier": identifier, "__type": layer_type, "__cWid": width, "__cHei": ROWS,
             "__gridSize": GRID, "__opacity": 1, "__pxTotalOffsetX": 0, "__pxTotalOffsetY": 0,
             "__tilesetDefUid": None, "__tilesetRelPath": None,
-            "iid": iid(level["id"] + "/" + identifier), "levelId": index, "layerDefUid": layer_uids[identifier],
+            "iid": iid(level["id"] + "/" + identifier), "levelId": uid, "layerDefUid": layer_uids[identifier],
             "pxOffsetX": 0, "pxOffsetY": 0, "visible": True, "optionalRules": [],
             "intGridCsv": {"Collisions": collisions, "Climable": climable, "Backdrop": backdrop}.get(identifier, []),
-            "autoLayerTiles": [], "seed": 1000 + index, "overrideTilesetUid": None, "gridTiles": [],
+            "autoLayerTiles": [], "seed": 1000 + uid, "overrideTilesetUid": None, "gridTiles": [],
             "entityInstances": [],
         }
         if layer_type == "Entities":
@@ -451,7 +461,7 @@ def build_level(index, level, layer_uids, entity_uids, entity_info, located):
         layers.append(layer)
 
     return {
-        "identifier": level["id"], "iid": iid(level["id"]), "uid": index,
+        "identifier": level["id"], "iid": iid(level["id"]), "uid": uid,
         "worldX": level["worldX"] * GRID, "worldY": 0, "worldDepth": 0,
         "pxWid": width * GRID, "pxHei": ROWS * GRID, "__bgColor": "#1A1C2C", "bgColor": None,
         "useAutoIdentifier": False, "bgRelPath": None, "bgPos": None, "bgPivotX": 0.5, "bgPivotY": 0.5,
