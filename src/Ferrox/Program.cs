@@ -1,4 +1,6 @@
 using Ferrox;
+using Ferrox.Server;
+using Game.Scripts.com.qorvin.http;
 using VantorEngine;
 using VantorEngine.Desktop;
 
@@ -15,6 +17,27 @@ SceneManager.Register(TitleScene.Name, TitleScene.Build);
 SceneManager.Register(UIDemoScene.Name, UIDemoScene.Build);
 Ferrox.Content.GamePlayScene.Register();
 
-// The embedded game server starts here, before the window opens, so the first scene can already reach it.
+// Without a configured server the game brings its own, on loopback, before anything reads the address.
+EmbeddedServer? server = null;
+if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Net.ApiUrlVariable)))
+{
+    try
+    {
+        server = await EmbeddedServer.StartAsync(DataFolder.Path);
+        Environment.SetEnvironmentVariable(Net.ApiUrlVariable, server.BaseUrl);
+        EngineLog.Info($"Game server started at {server.BaseUrl}");
+    }
+    catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+    {
+        EngineLog.Error($"The embedded game server could not start: {e.Message}. Saves and accounts are unavailable.");
+    }
+}
 
-return DesktopHost.Run(options);
+try
+{
+    return DesktopHost.Run(options);
+}
+finally
+{
+    if (server != null) await server.DisposeAsync();
+}

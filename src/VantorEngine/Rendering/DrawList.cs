@@ -9,10 +9,12 @@ namespace VantorEngine;
 /// </summary>
 public sealed class DrawList
 {
-    // A cached Comparison keeps the sort allocation-free: Array.Sort with an IComparer wraps it in a new delegate
-    // per call, and Enum.CompareTo would box.
-    private static readonly Comparison<DrawCommand> Compare = CompareCommands;
+    // Sorting packs each command's order into one 64-bit key and sorts keys with indices, so the large
+    // command structs move once per frame instead of at every comparison.
     private DrawCommand[] _items = new DrawCommand[256];
+    private DrawCommand[] _sorted = new DrawCommand[256];
+    private long[] _keys = new long[256];
+    private int[] _indices = new int[256];
     private int _count;
     private int _worldCount;
 
@@ -97,16 +99,29 @@ public sealed class DrawList
 
     public void Sort()
     {
-        new Span<DrawCommand>(_items, 0, _count).Sort(Compare);
+        if (_keys.Length < _items.Length)
+        {
+            _keys = new long[_items.Length];
+            _indices = new int[_items.Length];
+            _sorted = new DrawCommand[_items.Length];
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            _keys[i] = KeyOf(in _items[i]);
+            _indices[i] = i;
+        }
+        Array.Sort(_keys, _indices, 0, _count);
+        for (var i = 0; i < _count; i++) _sorted[i] = _items[_indices[i]];
+        (_items, _sorted) = (_sorted, _items);
         _worldCount = 0;
         while (_worldCount < _count && _items[_worldCount].Space == DrawSpace.World) _worldCount++;
     }
 
-    private static int CompareCommands(DrawCommand a, DrawCommand b)
+    /// <summary>Space (1 bit), layer (16 bits), order (22 bits) and submission (24 bits), each offset to sort as unsigned.</summary>
+    private static long KeyOf(in DrawCommand c)
     {
-        if (a.Space != b.Space) return (int)a.Space - (int)b.Space;
-        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-        return a.Sequence.CompareTo(b.Sequence);
+        var layer = (long)(Math.Clamp(c.Layer, short.MinValue, short.MaxValue) - short.MinValue);
+        var order = (long)(Math.Clamp(c.Order, -(1 << 21), (1 << 21) - 1) + (1 << 21));
+        return ((long)c.Space << 62) | (layer << 46) | (order << 24) | (uint)(c.Sequence & 0xFFFFFF);
     }
 }

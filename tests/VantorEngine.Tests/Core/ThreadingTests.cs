@@ -10,8 +10,13 @@ public class ThreadingTests
         using var host = new EngineHost();
         var mainThread = Environment.CurrentManagedThreadId;
         var b = new GameObject("async").AddComponent<AsyncStarter>();
-        host.Step(1f / 60f);
-        Assert.True(host.RunUntil(() => b.ResumedOn != 0, 300));
+        // The worker runs on the thread pool in real time, so frames are stepped until a wall-clock deadline.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (b.ResumedOn == 0 && DateTime.UtcNow < deadline)
+        {
+            host.Step(1f / 60f);
+            Thread.Sleep(1);
+        }
         Assert.Equal(mainThread, b.ResumedOn);
         Assert.NotEqual(mainThread, b.WorkedOn);
     }
