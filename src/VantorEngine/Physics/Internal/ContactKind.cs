@@ -1,0 +1,10 @@
+namespace VantorEngine;
+
+internal enum ContactKind : byte
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}

@@ -1,0 +1,8 @@
+namespace VantorEngine;
+
+internal enum ShapeKind : byte
+{
+    Polygon,
+    Circle,
+    Capsule,
+}

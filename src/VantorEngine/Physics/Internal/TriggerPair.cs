@@ -1,0 +1,12 @@
+namespace VantorEngine;
+
+/// <summary>Two overlapping colliders, at least one a trigger; pooled, so its generation changes on reuse.</summary>
+internal sealed class TriggerPair
+{
+    public Collider2D A = null!;
+    public Collider2D B = null!;
+    public long Key;
+    public int Stamp;
+    public bool Entered;
+    public int Generation;
+}
