@@ -76,14 +76,16 @@ internal sealed class ContactDispatcher
             {
                 var pair = e.Pair!;
                 if (pair.Generation != e.Generation) return;
-                if (e.Kind == ContactKind.TriggerEnter) pair.Entered = true;
+                if (e.Kind == ContactKind.TriggerEnter) pair.EnteredA = true;
                 Send(e.Kind, e.A, e.B);
-                if (pair.Generation == e.Generation) Send(e.Kind, e.B, e.A);
+                if (pair.Generation != e.Generation) return;
+                if (e.Kind == ContactKind.TriggerEnter) pair.EnteredB = true;
+                Send(e.Kind, e.B, e.A);
                 break;
             }
             case ContactKind.TriggerExit:
-                Send(e.Kind, e.A, e.B);
-                Send(e.Kind, e.B, e.A);
+                if (e.ToA) Send(e.Kind, e.A, e.B);
+                if (e.ToB) Send(e.Kind, e.B, e.A);
                 break;
             default:
                 SendCollision(e.Kind, e.A, e.B, in e, -1f);
@@ -142,7 +144,7 @@ internal sealed class ContactDispatcher
     /// <summary>A snapshot of the object's behaviours, so callbacks may add or remove components.</summary>
     private bool CollectReceivers(Collider2D self)
     {
-        if (self.Destroyed || !self.IsAttached) return false;
+        if (!self.IsAttached) return false;
         var go = self.GameObject;
         if (go.Destroyed) return false;
         var comps = go.Components;

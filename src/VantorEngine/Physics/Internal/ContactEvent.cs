@@ -13,6 +13,10 @@ internal struct ContactEvent
     public Collider2D B;
     public TriggerPair? Pair;
     public int Generation;
+
+    /// <summary>For exits: which sides heard the enter, and so hear the exit.</summary>
+    public bool ToA;
+    public bool ToB;
     public Vector2 Point;
     public Vector2 Normal;
 }

@@ -7,6 +7,8 @@ internal sealed class TriggerPair
     public Collider2D B = null!;
     public long Key;
     public int Stamp;
-    public bool Entered;
+    public bool EnteredA;
+    public bool EnteredB;
+    public bool Entered => EnteredA || EnteredB;
     public int Generation;
 }

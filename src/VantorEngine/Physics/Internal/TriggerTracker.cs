@@ -97,7 +97,7 @@ internal sealed class TriggerTracker
 
     private void End(TriggerPair pair, List<ContactEvent> events)
     {
-        if (pair.Entered) events.Add(new ContactEvent { Kind = ContactKind.TriggerExit, A = pair.A, B = pair.B });
+        if (pair.Entered) events.Add(new ContactEvent { Kind = ContactKind.TriggerExit, A = pair.A, B = pair.B, ToA = pair.EnteredA, ToB = pair.EnteredB });
         Release(pair);
     }
 
@@ -135,7 +135,8 @@ internal sealed class TriggerTracker
         pair.B = aFirst ? other.Owner : _probeBinding.Owner;
         pair.Key = key;
         pair.Stamp = _stamp;
-        pair.Entered = false;
+        pair.EnteredA = false;
+        pair.EnteredB = false;
         _probeBinding.PairCount++;
         otherBinding.PairCount++;
         _pairs.Add(key, pair);
