@@ -21,7 +21,7 @@ public sealed class CharacterHurtTests : IDisposable
     {
         var hits = new List<Collider2D?>();
         _rig.Character.HurtEvent += hits.Add;
-        var spike = new GameObject("Spike").AddComponent<TouchCollider>();
+        var spike = new GameObject("Spike").AddComponent<BoxCollider2D>();
 
         _rig.Character.InvokeHurt(spike);
         _rig.Character.InvokeHurt(null);
@@ -33,6 +33,5 @@ public sealed class CharacterHurtTests : IDisposable
         Assert.EndsWith("[Character] Hurt event, by NULL</color>", lines[1]);
     }
 
-    public sealed class TouchCollider : Collider2D;
 
 }
