@@ -91,7 +91,7 @@ public static class Physics2D
     }
 
     /// <summary>Brings collider shapes and bodies up to date with transforms moved since the last step.</summary>
-    public static void SyncTransforms() => System.ActiveWorld.SyncTransforms(fixtures: true);
+    public static void SyncTransforms() => System.ActiveWorld.SyncTransformsNow();
 
     // ---- ray casts -----------------------------------------------------------------------------
 

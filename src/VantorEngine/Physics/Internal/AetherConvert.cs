@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace VantorEngine;
@@ -9,6 +8,4 @@ internal static class AetherConvert
     public static AVector2 ToAether(this Vector2 v) => new(v.X, v.Y);
 
     public static Vector2 ToNumerics(this AVector2 v) => new(v.X, v.Y);
-
-    public static AABB Box(Vector2 min, Vector2 max) => new(new AVector2(min.X, min.Y), new AVector2(max.X, max.Y));
 }

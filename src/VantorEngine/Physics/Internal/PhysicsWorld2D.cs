@@ -24,27 +24,23 @@ internal sealed class PhysicsWorld2D
     private readonly ContactDispatcher _dispatcher = new();
     private readonly QueryRunner _queries;
     private int _matrixVersion;
-    private bool _stepping;
 
     public PhysicsWorld2D(Scene scene, PhysicsSystem2D system)
     {
         Scene = scene;
         _system = system;
         Aether = new World(system.Gravity.ToAether());
-        Index = new ShapeIndex();
-        _queries = new QueryRunner(Index);
-        _triggerTracker = new TriggerTracker(Index, system.Matrix);
+        Grid = new ShapeGrid();
+        _queries = new QueryRunner(Grid);
+        _triggerTracker = new TriggerTracker(Grid, system.Matrix);
         _collisions = new CollisionTracker(Aether);
         _matrixVersion = system.Matrix.Version;
     }
 
     public Scene Scene { get; }
     public World Aether { get; }
-    public ShapeIndex Index { get; }
+    public ShapeGrid Grid { get; }
     public IReadOnlyList<Collider2D> Colliders => _colliders;
-    public int BodyCount => _bodies.Count;
-    public int TriggerPairCount => _triggerTracker.PairCount;
-    public int CollisionPairCount => _collisions.PairCount;
 
     // ---- the step ------------------------------------------------------------------------------
 
@@ -54,14 +50,20 @@ internal sealed class PhysicsWorld2D
         Aether.Gravity = _system.Gravity.ToAether();
         SyncTransforms(fixtures: true);
 
-        _stepping = true;
-        try { Aether.Step(dt); }
-        finally { _stepping = false; }
+        Aether.Step(dt);
 
         for (var i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         SyncTransforms(fixtures: false);
+        Grid.Rebuild();
         _triggerTracker.Run(_triggers, _dispatcher.PassEvents);
         _dispatcher.Deliver(_collisions);
+    }
+
+    /// <summary>What <see cref="Physics2D.SyncTransforms"/> does between steps.</summary>
+    public void SyncTransformsNow()
+    {
+        SyncTransforms(fixtures: true);
+        Grid.Rebuild();
     }
 
     /// <summary>Brings bodies and collider shapes up to date with their transforms.</summary>
@@ -205,12 +207,18 @@ internal sealed class PhysicsWorld2D
         b.Layer = c.GameObject.Layer;
         b.SyncedVersion = c.Transform.Version;
         WriteWorldShapes(c, out var validityChanged);
+        if (b.TakesPart)
+            for (var i = 0; i < b.Pieces.Count; i++) Grid.Moved(b.Pieces[i]);
         if (!b.IsTriggerInWorld && (fixtures || validityChanged)) SyncFixtures(c, c.Transform.LocalToWorld);
         if (layerChanged) OnMaterialChanged(c);
-        if (b.TakesPart)
+        if (b.TakesPart && validityChanged)
         {
             var pieces = b.Pieces;
-            for (var i = 0; i < pieces.Count; i++) UpdateProxy(pieces[i]);
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                if (pieces[i].World.Valid) Grid.Add(pieces[i]);
+                else Grid.Remove(pieces[i]);
+            }
         }
     }
 
@@ -226,11 +234,9 @@ internal sealed class PhysicsWorld2D
         {
             var g = pieces[i].World;
             var was = g.Valid;
-            var previous = (g.Min + g.Max) * 0.5f;
             c.WriteShape(i, m, g);
             if (g.Valid != was) validityChanged = true;
             allValid &= g.Valid;
-            pieces[i].Displacement = was && g.Valid ? (g.Min + g.Max) * 0.5f - previous : Vector2.Zero;
         }
         if (allValid) b.InvalidReported = false;
         else ReportInvalid(c);
@@ -242,14 +248,6 @@ internal sealed class PhysicsWorld2D
         if (b.InvalidReported) return;
         b.InvalidReported = true;
         EngineLog.Warning($"{c.GetType().Name} on '{c.Name}' has no valid shape (zero or negative size, or a placement that is not a finite number); it takes no part until that changes.");
-    }
-
-    private void UpdateProxy(ShapePiece piece)
-    {
-        var wanted = piece.World.Valid;
-        if (wanted && piece.ProxyId < 0) Index.Add(piece);
-        else if (!wanted && piece.ProxyId >= 0) Index.Remove(piece);
-        else if (wanted) Index.Move(piece, piece.Displacement);
     }
 
     // ---- participation -------------------------------------------------------------------------
@@ -269,7 +267,7 @@ internal sealed class PhysicsWorld2D
         if (takePart)
         {
             for (var i = 0; i < pieces.Count; i++)
-                if (pieces[i].World.Valid) Index.Add(pieces[i]);
+                if (pieces[i].World.Valid) Grid.Add(pieces[i]);
             if (b.IsTriggerInWorld)
             {
                 b.TriggerIndex = _triggers.Count;
@@ -277,7 +275,7 @@ internal sealed class PhysicsWorld2D
             }
             return;
         }
-        for (var i = 0; i < pieces.Count; i++) Index.Remove(pieces[i]);
+        for (var i = 0; i < pieces.Count; i++) Grid.Remove(pieces[i]);
         if (b.TriggerIndex >= 0)
         {
             RemoveAt(_triggers, b.TriggerIndex, static (x, i) => x.Binding!.TriggerIndex = i);
@@ -549,16 +547,14 @@ internal sealed class PhysicsWorld2D
             if (survivors[i] is Collider2D c) Unregister(c);
         for (var i = first; i < survivors.Count; i++)
             if (survivors[i] is Rigidbody2D rb) Unregister(rb);
+        Aether.Clear();
         _triggerTracker.Clear();
         _collisions.Clear();
         _dispatcher.Clear();
-        Aether.Clear();
         Disposed = true;
     }
 
     public bool Disposed { get; private set; }
-
-    public bool IsStepping => _stepping;
 
     private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
     {

@@ -54,6 +54,30 @@ internal sealed class ShapeGeometry
         return true;
     }
 
+    /// <summary>An axis-aligned box from its corners; false for NaN or an empty box.</summary>
+    public bool FinishBox(Vector2 min, Vector2 max)
+    {
+        Kind = ShapeKind.Polygon;
+        Count = 4;
+        Radius = 0f;
+        AxisAlignedBox = true;
+        Valid = false;
+        if (!(max.X > min.X) || !(max.Y > min.Y) || !float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y))
+            return false;
+        Points[0] = min;
+        Points[1] = new Vector2(max.X, min.Y);
+        Points[2] = max;
+        Points[3] = new Vector2(min.X, max.Y);
+        Normals[0] = new Vector2(0f, -1f);
+        Normals[1] = new Vector2(1f, 0f);
+        Normals[2] = new Vector2(0f, 1f);
+        Normals[3] = new Vector2(-1f, 0f);
+        Min = min;
+        Max = max;
+        Valid = true;
+        return true;
+    }
+
     public bool BoundsOverlap(ShapeGeometry other) =>
         Min.X <= other.Max.X + Geometry2D.Tolerance && other.Min.X <= Max.X + Geometry2D.Tolerance
         && Min.Y <= other.Max.Y + Geometry2D.Tolerance && other.Min.Y <= Max.Y + Geometry2D.Tolerance;

@@ -4,7 +4,7 @@ namespace VantorEngine;
 
 /// <summary>
 /// One convex piece of a registered collider: its world shape (queries, trigger pass, drawing), its
-/// shape in its body's frame with the fixtures built from it (solid colliders only), and its index entry.
+/// shape in its body's frame with the fixtures built from it (solid colliders only), and its grid slot.
 /// </summary>
 internal sealed class ShapePiece
 {
@@ -19,10 +19,18 @@ internal sealed class ShapePiece
     public readonly ShapeGeometry World = new();
     public readonly ShapeGeometry Local = new();
     public readonly Fixture?[] Fixtures = new Fixture?[3];
-    public int ProxyId = -1;
 
-    /// <summary>How far the world shape's centre moved in its last refresh; lets the index stretch its box ahead.</summary>
-    public System.Numerics.Vector2 Displacement;
+    /// <summary>Where the piece sits in its grid layer's list; -1 while it takes no part.</summary>
+    public int GridSlot = -1;
+
+    /// <summary>Which grid layer lists the piece.</summary>
+    public bool InStatic;
+
+    /// <summary>The grid rebuild at which the piece last moved.</summary>
+    public int LastMoved;
+
+    /// <summary>The grid query stamp that last visited this piece.</summary>
+    public int SeenStamp;
 
     public bool HasFixtures => Fixtures[0] != null;
 }

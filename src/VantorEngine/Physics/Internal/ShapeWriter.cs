@@ -16,12 +16,19 @@ internal static class ShapeWriter
         g.Radius = 0f;
         if (!(size.X > 0f) || !(size.Y > 0f) || !float.IsFinite(size.X) || !float.IsFinite(size.Y)) return Invalid(g);
         var h = size * 0.5f;
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            // Unturned: the common case of hurt boxes, hit boxes and tiles, placed without any trigonometry.
+            var c = Vector2.Transform(centre, m);
+            var e = new Vector2(MathF.Abs(h.X * m.M11), MathF.Abs(h.Y * m.M22));
+            return g.FinishBox(c - e, c + e);
+        }
         var mirrored = Determinant(m) < 0f;
         Put(g, mirrored, 0, Vector2.Transform(centre + new Vector2(-h.X, -h.Y), m));
         Put(g, mirrored, 1, Vector2.Transform(centre + new Vector2(h.X, -h.Y), m));
         Put(g, mirrored, 2, Vector2.Transform(centre + new Vector2(h.X, h.Y), m));
         Put(g, mirrored, 3, Vector2.Transform(centre + new Vector2(-h.X, h.Y), m));
-        g.AxisAlignedBox = m.M12 == 0f && m.M21 == 0f;
+        g.AxisAlignedBox = false;
         return g.Finish();
     }
 

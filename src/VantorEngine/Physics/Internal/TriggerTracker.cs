@@ -1,5 +1,5 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using nkast.Aether.Physics2D.Collision;
 
 namespace VantorEngine;
 
@@ -11,21 +11,20 @@ namespace VantorEngine;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly ShapeIndex _index;
+    private readonly ShapeGrid _grid;
     private readonly LayerCollisionMatrix _matrix;
     private readonly Dictionary<long, TriggerPair> _pairs = new();
     private readonly Stack<TriggerPair> _pool = new();
     private readonly List<long> _ended = new();
-    private readonly BroadPhaseQueryCallback _callback;
     private ShapePiece _probe = null!;
     private ColliderBinding _probeBinding = null!;
+    private int _probeLayer;
     private int _stamp;
 
-    public TriggerTracker(ShapeIndex index, LayerCollisionMatrix matrix)
+    public TriggerTracker(ShapeGrid grid, LayerCollisionMatrix matrix)
     {
-        _index = index;
+        _grid = grid;
         _matrix = matrix;
-        _callback = OnCandidate;
     }
 
     public int PairCount => _pairs.Count;
@@ -37,14 +36,16 @@ internal sealed class TriggerTracker
         {
             var binding = triggers[i].Binding!;
             _probeBinding = binding;
+            _probeLayer = binding.Layer;
             var pieces = binding.Pieces;
             for (var p = 0; p < pieces.Count; p++)
             {
                 var piece = pieces[p];
-                if (piece.ProxyId < 0) continue;
+                if (piece.GridSlot < 0) continue;
                 _probe = piece;
-                var box = AetherConvert.Box(piece.World.Min, piece.World.Max);
-                _index.Query(_callback, ref box);
+                var seen = _grid.NextStamp();
+                Search(_grid.Static, piece.World, seen);
+                Search(_grid.Moving, piece.World, seen);
             }
         }
         _probe = null!;
@@ -111,23 +112,34 @@ internal sealed class TriggerTracker
         _pool.Push(pair);
     }
 
-    private bool OnCandidate(int proxyId)
+    private void Search(GridLayer layer, ShapeGeometry g, int seen)
     {
-        var other = _index.Piece(proxyId);
+        layer.CellRange(g.Min, g.Max, out var x0, out var y0, out var x1, out var y1);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+                for (var e = layer.Head(x, y); e >= 0; e = layer.Next(e)) Consider(layer, layer.Entry(e), seen);
+        var outside = layer.Outside;
+        for (var o = 0; o < outside.Count; o++) Consider(layer, outside[o], seen);
+    }
+
+    private void Consider(GridLayer layer, ShapePiece other, int seen)
+    {
+        if (other.SeenStamp == seen || !layer.Holds(other)) return;
+        other.SeenStamp = seen;
         var otherBinding = other.Owner.Binding!;
-        if (otherBinding == _probeBinding) return true;
+        if (otherBinding == _probeBinding || !_probe.World.BoundsOverlap(other.World)) return;
         var attached = _probeBinding.Attached;
-        if (attached != null && attached == otherBinding.Attached) return true;
-        if (!_matrix.Collide(_probeBinding.Owner.GameObject.Layer, other.Owner.GameObject.Layer)) return true;
+        if (attached != null && attached == otherBinding.Attached) return;
+        if (!_matrix.Collide(_probeLayer, otherBinding.Layer)) return;
         var key = ColliderBinding.PairKey(_probeBinding, otherBinding);
         ref var existing = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
-        var known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref existing);
-        if (known && existing.Stamp == _stamp) return true;
-        if (!Geometry2D.Overlaps(_probe.World, other.World)) return true;
+        var known = !Unsafe.IsNullRef(ref existing);
+        if (known && existing.Stamp == _stamp) return;
+        if (!Geometry2D.Overlaps(_probe.World, other.World)) return;
         if (known)
         {
             existing.Stamp = _stamp;
-            return true;
+            return;
         }
         var pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair();
         var aFirst = _probeBinding.Id < otherBinding.Id;
@@ -140,6 +152,5 @@ internal sealed class TriggerTracker
         _probeBinding.PairCount++;
         otherBinding.PairCount++;
         _pairs.Add(key, pair);
-        return true;
     }
 }
