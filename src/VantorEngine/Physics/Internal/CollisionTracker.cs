@@ -25,10 +25,6 @@ internal sealed class CollisionTracker
         world.ContactManager.EndContact = OnEnd;
     }
 
-    public bool HasPending => _raw.Count > 0;
-
-    public int PairCount => _pairs.Count;
-
     private bool OnBegin(Contact contact)
     {
         if (contact.FixtureA.Tag is not ShapePiece a || contact.FixtureB.Tag is not ShapePiece b) return true;

@@ -56,8 +56,6 @@ internal sealed class PhysicsSystem2D : IEngineSystem
         }
     }
 
-    public IReadOnlyList<PhysicsWorld2D> Worlds => _worlds;
-
     /// <summary>The world an object's physics lives in: its scene's, or the active scene's for objects kept across loads.</summary>
     public PhysicsWorld2D WorldFor(GameObject go)
     {

@@ -27,8 +27,6 @@ internal sealed class TriggerTracker
         _matrix = matrix;
     }
 
-    public int PairCount => _pairs.Count;
-
     public void Run(List<Collider2D> triggers, List<ContactEvent> events)
     {
         _stamp++;
