@@ -26,6 +26,9 @@ public sealed class Rigidbody2D : Behaviour
     [NonSerialized] internal Vector2 WrittenPosition;
     [NonSerialized] internal float WrittenAngle;
 
+    /// <summary>Set while the body leaves its world, so its colliders look for another body.</summary>
+    [NonSerialized] internal bool Leaving;
+
     public RigidbodyType2D BodyType
     {
         get => _bodyType;

@@ -155,6 +155,23 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void RemovingTheBodyLeavesItsCollidersStatic()
+    {
+        using var host = new EngineHost();
+        var crate = Box("crate", new Vector2(0, 3), Vector2.One);
+        var rb = Body(crate);
+        host.Run(5);
+        EngineObject.Destroy(rb);
+        host.Run(1);
+        var y = crate.Transform.Position.Y;
+        host.Run(30);
+
+        Assert.Equal(y, crate.Transform.Position.Y);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(0, y)));
+    }
+
+    [Fact]
     public void AClonedBodyGetsItsOwnSimulation()
     {
         using var host = new EngineHost();

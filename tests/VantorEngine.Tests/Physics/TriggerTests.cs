@@ -144,6 +144,25 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ResizingATriggerKeepsItsContactsUntilTheyNoLongerTouch()
+    {
+        using var host = new EngineHost();
+        var (hurt, hit) = Pair();
+        Move(hit, new Vector2(0.9f, 0));
+        Steps(host, 1);
+        _log.Clear();
+
+        hurt.Size = new Vector2(1.5f, 1);
+        Steps(host, 1);
+        Assert.Equal(["hurt:TriggerStay(hit)", "hit:TriggerStay(hurt)"], _log);
+
+        _log.Clear();
+        hurt.Size = new Vector2(0.2f, 0.2f);
+        Steps(host, 1);
+        Assert.Equal(["hurt:TriggerExit(hit)", "hit:TriggerExit(hurt)"], _log);
+    }
+
+    [Fact]
     public void TwoTriggersTouchAndTwoSolidCollidersWithoutABodyDoNot()
     {
         using var host = new EngineHost();

@@ -155,13 +155,18 @@ internal sealed class PhysicsWorld2D
         b.World = null;
     }
 
+    /// <summary>Rebuilds a collider's pieces in place; its contacts carry on and the next step sees what still touches.</summary>
     public void OnShapeChanged(Collider2D c)
     {
-        if (c.Binding is not { Registered: true }) return;
-        SetParticipation(c, false);
+        var b = c.Binding;
+        if (b is not { Registered: true }) return;
+        var pieces = b.Pieces;
+        for (var i = 0; i < pieces.Count; i++) Grid.Remove(pieces[i]);
         DestroyFixtures(c);
         BuildPieces(c);
-        UpdateParticipation(c);
+        if (!b.TakesPart) return;
+        for (var i = 0; i < pieces.Count; i++)
+            if (pieces[i].World.Valid) Grid.Add(pieces[i]);
     }
 
     public void OnTriggerFlagChanged(Collider2D c)
@@ -182,7 +187,7 @@ internal sealed class PhysicsWorld2D
     private Rigidbody2D? FindBody(Collider2D c)
     {
         var rb = c.GameObject.GetComponentInParent<Rigidbody2D>();
-        if (rb == null || !rb.Enabled) return null;
+        if (rb == null || !rb.Enabled || rb.Leaving) return null;
         if (rb.World == null) Register(rb);
         return rb.World == this ? rb : null;
     }
@@ -399,6 +404,7 @@ internal sealed class PhysicsWorld2D
     {
         if (rb.World != this) return;
         rb.KeepMotion();
+        rb.Leaving = true;
         RemoveAt(_bodies, rb.ListIndex, static (x, i) => x.ListIndex = i);
         rb.ListIndex = -1;
         rb.World = null;
@@ -417,6 +423,7 @@ internal sealed class PhysicsWorld2D
             }
         }
         Aether.Remove(rb.Body!);
+        rb.Leaving = false;
     }
 
     public void OnSimulatedChanged(Rigidbody2D rb)
