@@ -75,6 +75,9 @@ public class Character : VantorComp
     /// <summary>The module of exactly this runtime type; throws when the character has none.</summary>
     public T Get<T>() where T : CharacterModule => (T)_moduleDict[typeof(T)];
 
+    /// <summary>The module of exactly this runtime type, or null for a character built without one.</summary>
+    public T? Find<T>() where T : CharacterModule => _moduleDict.TryGetValue(typeof(T), out var module) ? (T)module : null;
+
     public override IProgress Initialize()
     {
         var dict = new Dictionary<Type, CharacterModule>();

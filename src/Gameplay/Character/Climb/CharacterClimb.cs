@@ -1,0 +1,12 @@
+namespace com.qorvin.Vantor.Character;
+
+/// <summary>The module that climbs ladders and chains.</summary>
+// Start of the module: only the flag that movement reads so far.
+public class CharacterClimb : CharacterModule
+{
+    public bool Climbing;
+
+    protected override void UpdateModuleStatus(float dt)
+    {
+    }
+}

@@ -1,0 +1,14 @@
+namespace com.qorvin.Vantor.Character;
+
+/// <summary>The module that performs the monster form's melee attacks.</summary>
+// Start of the module: only whether an attack runs, which movement reads so far.
+public class CharacterMFAttackModule : CharacterModule
+{
+    internal bool _performingAttack;
+
+    public bool PerformingAttack => _performingAttack;
+
+    protected override void UpdateModuleStatus(float dt)
+    {
+    }
+}

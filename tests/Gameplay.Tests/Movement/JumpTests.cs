@@ -1,0 +1,147 @@
+using System.Numerics;
+using VantorEngine;
+using static Gameplay.Tests.Movement.MovementRig;
+
+namespace Gameplay.Tests.Movement;
+
+public sealed class JumpTests : IDisposable
+{
+    private readonly MovementRig _rig = new(Vector2.Zero, w =>
+    {
+        w.Floor();
+        w.Ground("Ledge", 10, -2, 20, 2);
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void ATappedJump_RisesAsItsSpeedAndGravityAllow()
+    {
+        _rig.Tap(KeyCode.X);
+        Assert.Equal("Jump", _rig.Character.CurrentBehaviour);
+
+        var apex = _rig.Apex();
+
+        // v² / 2g with the jump speed 3 and gravity 10, give or take one frame's step.
+        Assert.Equal(0.45f, apex, 0.04f);
+        Assert.Equal(0f, _rig.Position.Y, 4);
+        Assert.Equal(0, _rig.Status.Jump.Count);
+    }
+
+    [Fact]
+    public void HoldingTheJump_AddsTheMaintainAccelerationForItsWindow()
+    {
+        _rig.Keyboard.Press(KeyCode.X);
+        var apex = _rig.Apex();
+
+        // 3 up, 10 - 2 down for 0.375 s to the apex: 3 · 0.375 - 4 · 0.375².
+        Assert.Equal(0.5625f, apex, 0.04f);
+    }
+
+    [Fact]
+    public void TheSecondJump_HasTwoThirdsOfTheSpeed_AndAThirdDoesNothing()
+    {
+        _rig.Movement._jumpSpeed = 8;
+        _rig.Tap(KeyCode.X);
+        _rig.Step(5);
+
+        _rig.Keyboard.Press(KeyCode.X);
+        _rig.Step();
+        Assert.Equal(0.66f * 8 - 10 * Dt, _rig.Status.VerticalSpeed, 4);
+        Assert.Equal(2, _rig.Status.Jump.Count);
+        // Held past the hold-to-rise window, so a later press has nothing left to add.
+        _rig.Step(30);
+        _rig.Keyboard.Release(KeyCode.X);
+        _rig.Step();
+        Assert.False(_rig.Status.Grounded);
+
+        var speed = _rig.Status.VerticalSpeed;
+        _rig.Tap(KeyCode.X);
+        Assert.Equal(speed - 20 * Dt, _rig.Status.VerticalSpeed, 4);
+        Assert.Equal(2, _rig.Status.Jump.Count);
+    }
+
+    [Fact]
+    public void WalkingOffAnEdge_FallsAndLeavesBothJumps()
+    {
+        _rig.Character.Transform.Position = new Vector3(15, 2, 0);
+        _rig.Step(3);
+        Assert.True(_rig.Status.Grounded);
+
+        _rig.Keyboard.Press(KeyCode.RightArrow);
+        Assert.True(_rig.RunUntil(() => !_rig.Status.Grounded, 120));
+        Assert.Equal("Fall", _rig.Character.CurrentBehaviour);
+        Assert.Equal(0, _rig.Status.Jump.Count);
+        _rig.Keyboard.Release(KeyCode.RightArrow);
+
+        _rig.Tap(KeyCode.X);
+        _rig.Step(5);
+        _rig.Tap(KeyCode.X);
+        Assert.Equal(2, _rig.Status.Jump.Count);
+
+        Assert.True(_rig.RunUntil(() => _rig.Status.Grounded));
+        Assert.Equal(0f, _rig.Position.Y, 4);
+        Assert.True(_rig.Position.X > 20 + BodyWidth / 2 - 0.15f);
+    }
+
+    [Fact]
+    public void AFallOntoTheFloor_PutsTheFeetOnItExactly()
+    {
+        _rig.Character.Transform.Position = new Vector3(0, 4.3f, 0);
+        _rig.Step();
+        Assert.False(_rig.Status.Grounded);
+
+        Assert.True(_rig.RunUntil(() => _rig.Status.Grounded));
+
+        Assert.Equal(0f, _rig.Position.Y, 5);
+        Assert.True(_rig.Status.IsOnGroundAndNotPlatform);
+        _rig.Step(30);
+        Assert.Equal(0f, _rig.Position.Y, 5);
+        Assert.True(_rig.Status.Grounded);
+        Assert.Equal("Idle", _rig.Character.CurrentBehaviour);
+    }
+
+    [Fact]
+    public void TheApexOfAJump_IsNeverALanding()
+    {
+        _rig.Tap(KeyCode.X);
+
+        var airborne = 0;
+        while (!_rig.Status.Grounded && airborne < 600)
+        {
+            _rig.Step();
+            airborne++;
+            if (!_rig.Status.Grounded) Assert.True(_rig.Position.Y > 0);
+        }
+
+        Assert.Equal(0f, _rig.Position.Y, 4);
+        Assert.InRange(airborne, 10, 60);
+    }
+
+    [Fact]
+    public void LandingWithDownHeld_Crouches()
+    {
+        _rig.Tap(KeyCode.X);
+        _rig.Keyboard.Press(KeyCode.DownArrow);
+
+        Assert.True(_rig.RunUntil(() => _rig.Status.Grounded));
+        Assert.True(_rig.Status.Crouching);
+        _rig.Step();
+        Assert.Equal("Crouch", _rig.Character.CurrentBehaviour);
+    }
+
+    [Fact]
+    public void WhileVerticalMotionIsCancelled_TheCharacterHangsStill()
+    {
+        _rig.Character.Transform.Position = new Vector3(0, 3, 0);
+        _rig.Movement.CancelVertical = true;
+
+        _rig.Step(30);
+
+        Assert.Equal(3f, _rig.Position.Y);
+
+        _rig.Movement.CancelVertical = false;
+        _rig.Step(3);
+        Assert.True(_rig.Position.Y < 3f);
+    }
+}

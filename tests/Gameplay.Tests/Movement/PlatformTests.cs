@@ -1,0 +1,118 @@
+using System.Numerics;
+using VantorEngine;
+using static Gameplay.Tests.Movement.MovementRig;
+
+namespace Gameplay.Tests.Movement;
+
+public sealed class PlatformTests : IDisposable
+{
+    private readonly MemoryLogSink _log = new();
+    private readonly MovementRig _rig;
+
+    public PlatformTests()
+    {
+        EngineLog.AddSink(_log);
+        _rig = new MovementRig(Vector2.Zero, w =>
+        {
+            w.Floor();
+            w.Platform("Platform", -3, 1.8f, 3, 2);
+        }, m => m._jumpSpeed = 8);
+    }
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        EngineLog.RemoveSink(_log);
+    }
+
+    private IEnumerable<string> Bypass => _log.Lines.Select(l => l.Message).Where(m => m.StartsWith("Bypass: "));
+
+    private void StandOnThePlatform()
+    {
+        _rig.Character.Transform.Position = new Vector3(0, 2.5f, 0);
+        _rig.Step();
+        Assert.True(_rig.RunUntil(() => _rig.Status.Grounded));
+    }
+
+    [Fact]
+    public void FallingOntoAPlatform_LandsOnIt()
+    {
+        StandOnThePlatform();
+
+        Assert.Equal(2f, _rig.Position.Y, 4);
+        Assert.False(_rig.Status.IsOnGroundAndNotPlatform);
+        _rig.Step(20);
+        Assert.Equal(2f, _rig.Position.Y, 4);
+    }
+
+    [Fact]
+    public void JumpingUpIntoAPlatform_PassesThroughAndLandsOnTop()
+    {
+        _rig.Keyboard.Press(KeyCode.X);
+        var apex = _rig.Apex();
+
+        Assert.True(apex > 2.5f);
+        Assert.Equal(2f, _rig.Position.Y, 4);
+        Assert.True(_rig.Status.Grounded);
+    }
+
+    [Fact]
+    public void AJumpThatEndsWithTheFeetInsideThePlatform_FallsBackThrough()
+    {
+        _rig.Movement._jumpSpeed = 6.1f;
+        _rig.Tap(KeyCode.X);
+
+        var apex = _rig.Apex();
+
+        Assert.InRange(apex, 1.8f, 2f);
+        Assert.Equal(0f, _rig.Position.Y, 4);
+    }
+
+    [Fact]
+    public void DownAndJump_DropsThroughAndIgnoresThePlatformUntilTheFeetAreClear()
+    {
+        StandOnThePlatform();
+
+        _rig.Keyboard.Press(KeyCode.DownArrow);
+        _rig.Step();
+        _rig.Keyboard.Press(KeyCode.X);
+        _rig.Step();
+        Assert.False(_rig.Status.Grounded);
+        Assert.Equal(0, _rig.Status.Jump.Count);
+        Assert.True(_rig.Position.Y < 2f);
+        Assert.Equal(new[] { "Bypass: 1" }, Bypass);
+
+        _rig.Keyboard.ReleaseAll();
+        Assert.True(_rig.RunUntil(() => _rig.Status.Grounded));
+        Assert.Equal(0f, _rig.Position.Y, 4);
+        Assert.Equal(new[] { "Bypass: 1", "Bypass: 0" }, Bypass);
+    }
+
+    [Fact]
+    public void DownAndJumpOnSolidGround_IsAPlainJump()
+    {
+        _rig.Character.Transform.Position = new Vector3(10, 0, 0);
+        _rig.Step();
+        _rig.Keyboard.Press(KeyCode.DownArrow);
+        _rig.Step();
+        _rig.Keyboard.Press(KeyCode.X);
+        _rig.Step();
+
+        Assert.Equal(1, _rig.Status.Jump.Count);
+        Assert.True(_rig.Position.Y > 0);
+        Assert.Empty(Bypass);
+    }
+
+    [Fact]
+    public void AWalkUnderAPlatform_IsNotBlockedByIt()
+    {
+        _rig.Character.Transform.Position = new Vector3(-6, 1, 0);
+        _rig.Step();
+        _rig.RunUntil(() => _rig.Status.Grounded);
+
+        _rig.Keyboard.Press(KeyCode.RightArrow);
+        _rig.Step(60);
+
+        Assert.True(_rig.Position.X > 3);
+    }
+}
