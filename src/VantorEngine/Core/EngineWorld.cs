@@ -286,6 +286,8 @@ public sealed class EngineWorld
             Lifecycle.Release();
         }
         foreach (var root in scene.Roots.ToArray()) Lifecycle.WakeTree(root);
+        // A builder may have kept some of its objects; they belong to this batch too.
+        foreach (var root in _keptScene.Roots.ToArray()) Lifecycle.WakeTree(root);
         try { SceneManager.RaiseLoaded(scene); }
         catch (Exception e) { EngineLog.Exception(e, "SceneLoaded handler"); }
         op.Complete(scene);

@@ -96,6 +96,22 @@ public class Transform : Component
     /// <summary>+1, or -1 when an odd number of the chain's x scales are negative.</summary>
     public float MirrorSign => LossyScale.X < 0 ? -1f : 1f;
 
+    /// <summary>
+    /// The world placement as drawing needs it: position, rotation and scale read off the world matrix,
+    /// with any mirroring folded into a negative x scale. Unlike the summed <see cref="Rotation"/>, this
+    /// turns a rotated child of a mirrored parent the way the mirror shows it.
+    /// </summary>
+    public void GetPlacement(out Vector2 position, out float rotationRadians, out Vector2 scale)
+    {
+        var m = LocalToWorld;
+        position = new Vector2(m.M31, m.M32);
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var det = m.M11 * m.M22 - m.M12 * m.M21;
+        rotationRadians = sy > 0 ? MathF.Atan2(-m.M21, m.M22) : MathF.Atan2(m.M12, m.M11);
+        scale = new Vector2(det < 0 ? -sx : sx, sy);
+    }
+
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
     public Vector2 InverseTransformPoint(Vector2 world)

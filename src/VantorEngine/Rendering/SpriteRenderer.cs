@@ -45,12 +45,8 @@ public class SpriteRenderer : Renderer
     public override void Collect(DrawList list)
     {
         if (Sprite == null || Color.A <= 0f) return;
-        var t = Transform;
-        var m = t.LocalToWorld;
-        var s = t.LossyScale;
+        Transform.GetPlacement(out var position, out var rotation, out var s);
         var scale = new Vector2(FlipX ? -s.X : s.X, FlipY ? -s.Y : s.Y);
-        var position = new Vector2(m.M31, m.M32);
-        var rotation = t.Rotation * Mathf.Deg2Rad;
         var material = _material;
         if (material != null) SpriteMaterialDrawing.Before(list, material, Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder);
         list.AddSprite(Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder, Blend);

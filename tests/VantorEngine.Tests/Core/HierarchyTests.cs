@@ -31,6 +31,30 @@ public class HierarchyTests
         Assert.Equal(0f, child.Transform.Position.Y, 4);
     }
 
+    [Theory]
+    [InlineData(1f, 30f, 30f, 1f)]
+    [InlineData(-1f, 30f, -30f, -1f)]
+    public void DrawPlacementTurnsAChildTheWayItsParentsMirrorShowsIt(float parentScaleX, float childRotation, float drawnDegrees, float drawnScaleSign)
+    {
+        using var host = new EngineHost();
+        var parent = new GameObject("p");
+        parent.Transform.LocalScale = new Vector3(parentScaleX, 1, 1);
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalRotation = childRotation;
+        child.Transform.LocalScale = new Vector3(2, 3, 1);
+
+        child.Transform.GetPlacement(out _, out var radians, out var scale);
+        Assert.Equal(drawnDegrees, radians * Mathf.Rad2Deg, 3);
+        Assert.Equal(2f * drawnScaleSign, scale.X, 4);
+        Assert.Equal(3f, scale.Y, 4);
+
+        // The placement must map the child's local x axis where the matrix does.
+        var viaMatrix = child.Transform.TransformPoint(new Vector2(1, 0)) - child.Transform.TransformPoint(Vector2.Zero);
+        var viaPlacement = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * scale.X;
+        Assert.Equal(viaMatrix.X, viaPlacement.X, 4);
+        Assert.Equal(viaMatrix.Y, viaPlacement.Y, 4);
+    }
+
     [Fact]
     public void SetParentKeepsTheWorldPositionUnlessAskedNotTo()
     {

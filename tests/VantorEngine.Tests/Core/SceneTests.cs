@@ -38,6 +38,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void AnObjectKeptByItsOwnSceneBuilderStillWakes()
+    {
+        var log = new List<string>();
+        SceneManager.Register("scene-keeps", _ =>
+        {
+            var kept = new GameObject("keeper");
+            Recorder.On(kept, log);
+            EngineObject.DontDestroyOnLoad(kept);
+        });
+        using var host = new EngineHost();
+        host.LoadScene("scene-keeps");
+        host.Step(1f / 60f);
+        Assert.Equal(["keeper.Awake", "keeper.OnEnable", "keeper.Start"], log.Take(3));
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneIsRefusedWithItsName()
     {
         using var host = new EngineHost();
