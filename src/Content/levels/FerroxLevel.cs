@@ -3,12 +3,22 @@ using VantorEngine;
 
 namespace Ferrox.Content;
 
-/// <summary>The game's level file, read from the content assembly and built into the scene under "/Ferrox".</summary>
+/// <summary>
+/// The game's level file, read from the content assembly and built into the scene under "/Ferrox": ground
+/// cells collide on the physics layer "ground", one-way platform cells on "platform" (the character's own
+/// ray casts decide when it passes a platform, so the colliders themselves are ordinary solid ones).
+/// </summary>
 public static class FerroxLevel
 {
     public const string WorldName = "Ferrox";
     public const string FileName = "ferrox.ldtk";
     private const string ResourceName = "Ferrox.Content.levels.ferrox.ldtk";
+
+    private static readonly LdtkColliderRule[] Colliders =
+    [
+        new(LevelLayers.Collisions, LevelLayers.Ground, "ground"),
+        new(LevelLayers.Collisions, LevelLayers.Platform, "platform"),
+    ];
 
     public static LdtkProject Read()
     {
@@ -24,6 +34,7 @@ public static class FerroxLevel
             WorldName = WorldName,
             Templates = templates ?? FerroxEntityTemplates.Create(),
             IntGridTiles = LevelTileArt.Shared,
+            IntGridColliders = Colliders,
         };
         return builder.Build(project ?? Read());
     }

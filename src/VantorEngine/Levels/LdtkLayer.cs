@@ -14,6 +14,7 @@ public sealed class LdtkLayer : Component, ILdtkGridSpace
     private LdtkIntGrid? _intGrid;
     private List<Tilemap> _tilemaps = new();
     private List<LdtkEntity> _entities = new();
+    private List<TileCollider2D> _colliders = new();
 
     public LdtkLayerData Data => _data;
     public LdtkLayerDefinition? Definition => _definition;
@@ -22,6 +23,9 @@ public sealed class LdtkLayer : Component, ILdtkGridSpace
     public LdtkLevel Level => _level;
     public LdtkIntGrid? IntGrid => _intGrid;
     public IReadOnlyList<LdtkEntity> Entities => _entities;
+
+    /// <summary>The tile colliders built from this IntGrid layer's values, one per collider rule.</summary>
+    public IReadOnlyList<TileCollider2D> Colliders => _colliders;
 
     /// <summary>Every tilemap of the layer; tiles stacked in one cell go to successive maps, the last drawn on top.</summary>
     public IReadOnlyList<Tilemap> Tilemaps => _tilemaps;
@@ -47,6 +51,7 @@ public sealed class LdtkLayer : Component, ILdtkGridSpace
     internal void SetIntGrid(LdtkIntGrid grid) => _intGrid = grid;
     internal void AddTilemap(Tilemap map) => _tilemaps.Add(map);
     internal void AddEntity(LdtkEntity entity) => _entities.Add(entity);
+    internal void AddCollider(TileCollider2D collider) => _colliders.Add(collider);
 
     /// <summary>The world position of the centre of an editor cell (x right, y down from the top-left).</summary>
     public Vector2 GridPointToWorld(LdtkGridPoint point)

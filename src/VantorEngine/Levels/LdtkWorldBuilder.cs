@@ -20,6 +20,9 @@ public sealed class LdtkWorldBuilder
 
     public string SortingLayerName { get; init; } = "Ground";
 
+    /// <summary>Which IntGrid values collide, and on which physics layer: one child object with a tile collider per rule.</summary>
+    public IReadOnlyList<LdtkColliderRule> IntGridColliders { get; init; } = [];
+
     public LdtkWorld Build(LdtkProject project, Transform? parent = null)
     {
         var lifecycle = EngineRuntime.World.Lifecycle;
@@ -139,7 +142,22 @@ public sealed class LdtkWorldBuilder
             grid.Init(values, w, h, map, definition);
             layer.SetIntGrid(grid);
             layer.AddTilemap(map);
+            foreach (var rule in _options.IntGridColliders)
+                if (rule.LayerIdentifier == data.Identifier) layer.AddCollider(BuildCollider(go, data, layer, rule));
             return map;
+        }
+
+        private static TileCollider2D BuildCollider(GameObject layerGo, LdtkLayerData data, LdtkLayer layer, LdtkColliderRule rule)
+        {
+            var go = new GameObject(rule.PhysicsLayer, layerGo.Transform);
+            var physicsLayer = Layers.NameToLayer(rule.PhysicsLayer);
+            if (physicsLayer >= 0) go.Layer = physicsLayer;
+            else EngineLog.Warning($"Level import: layer '{data.Identifier}' collides on the unknown physics layer '{rule.PhysicsLayer}'; it uses the default layer.");
+            var collider = go.Add(new TileCollider2D());
+            var cells = data.IntGridCsv as int[] ?? data.IntGridCsv.ToArray();
+            // The editor's rows run top first, and the collider measures from the grid's top-left corner.
+            collider.Build(cells, data.CWid, data.CHei, rule.Value, layer.CellSize, new Vector2(0f, data.CHei * layer.CellSize));
+            return collider;
         }
 
         private static TileNeighbours Neighbours(int[] values, int w, int h, int x, int y)

@@ -139,6 +139,45 @@ public class LdtkWorldBuilderTests
         Assert.NotNull(climable.Tilemap.GetComponent<TilemapRenderer>());
     }
 
+    [Fact]
+    public void IntGridValuesBecomeMergedTileCollidersOnTheirPhysicsLayers()
+    {
+        using var host = new EngineHost();
+        var world = Build(new LdtkWorldBuilder
+        {
+            IntGridColliders = [new LdtkColliderRule("Collisions", 1, "ground"), new LdtkColliderRule("Collisions", 2, "platform")],
+        });
+        host.Step(1f / 60f);
+        var colliders = world.Levels[0].FindLayer("Collisions")!.Colliders;
+
+        Assert.Equal(["ground", "platform"], colliders.Select(c => c.Name));
+        Assert.Equal([Layers.NameToLayer("ground"), Layers.NameToLayer("platform")], colliders.Select(c => c.GameObject.Layer));
+        Assert.Equal([new Rect(0, 0, 3, 1)], colliders[0].Rectangles);
+        Assert.Equal([new Rect(3, 2, 1, 1)], colliders[1].Rectangles);
+        Assert.Empty(world.Levels[0].FindLayer("Climable")!.Colliders);
+
+        var ground = Physics2D.Raycast(new Vector2(1.5f, 1f), -Vector2.UnitY, 10f, LayerMask.GetMask("ground"));
+        Assert.Same(colliders[0], ground.Collider);
+        Assert.Equal(-2f, ground.Point.Y, 4);
+        var platform = Physics2D.Raycast(new Vector2(3.5f, 1f), -Vector2.UnitY, 10f, LayerMask.GetMask("platform"));
+        Assert.Equal(0f, platform.Point.Y, 4);
+        Assert.False(Physics2D.Raycast(new Vector2(3.5f, 1f), -Vector2.UnitY, 10f, LayerMask.GetMask("ground")));
+        var second = Physics2D.Raycast(new Vector2(5f, 3f), -Vector2.UnitY, 10f, LayerMask.GetMask("ground"));
+        Assert.Equal(1f, second.Point.Y, 4);
+    }
+
+    [Fact]
+    public void AColliderOnAnUnknownPhysicsLayerIsLoggedAndStaysOnTheDefaultLayer()
+    {
+        using var host = new EngineHost();
+        using var log = new LogCapture();
+
+        var world = Build(new LdtkWorldBuilder { IntGridColliders = [new LdtkColliderRule("Collisions", 1, "lava")] });
+
+        Assert.Equal(Layers.Default, world.Levels[0].FindLayer("Collisions")!.Colliders[0].GameObject.Layer);
+        Assert.Contains(log.Warnings, w => w.Contains("'lava'") && w.Contains("'Collisions'"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
