@@ -14,6 +14,9 @@ public static class GamePlayScene
     // One art pixel to two window pixels at 720 lines: the tiles stay crisp.
     private const float PreviewHalfHeight = 720f / 2f / (2f * Sprite.DefaultPixelsPerUnit);
 
+    // The view centre sits this far above the feet, so the character stands in the lower half.
+    private const float CameraRise = 1.5f;
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build(Scene scene)
@@ -24,23 +27,16 @@ public static class GamePlayScene
         var view = camera.AddComponent<Camera>();
         view.OrthographicSize = PreviewHalfHeight;
         view.BackgroundColor = world.Levels.Count > 0 ? world.Levels[0].BackgroundColor ?? view.BackgroundColor : view.BackgroundColor;
-        var pan = camera.Add(new LevelPreviewCamera { Bounds = WorldBounds(world) });
+        camera.AddComponent<CameraBrain>();
 
         var spawn = world.FindEntities("SpawnPointTutorial");
         var start = spawn.Count > 0 ? spawn[0].Transform.Position : Vector3.Zero;
-        camera.Transform.Position = pan.Clamp(new Vector3(start.X + 8f, start.Y + 3f, 0f));
-    }
+        var character = GamePlayCharacter.Build(new Vector3(start.X, start.Y, 0f));
 
-    private static Rect WorldBounds(LdtkWorld world)
-    {
-        if (world.Levels.Count == 0) return new Rect(0, 0, 0, 0);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var level in world.Levels)
-        {
-            min = Vector2.Min(min, level.Bounds.Min);
-            max = Vector2.Max(max, level.Bounds.Max);
-        }
-        return Rect.MinMax(min, max);
+        var follow = new GameObject("CharacterCamera");
+        follow.Transform.Position = new Vector3(start.X, start.Y + CameraRise, 0f);
+        var target = new GameObject("CameraTarget", character.Transform);
+        target.Transform.LocalPosition = new Vector3(0, CameraRise, 0);
+        follow.AddComponent(new VirtualCamera { Follow = target.Transform, OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, 0.3f) });
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using com.qorvin.Vantor.ItemDecor;
 using VantorEngine;
 
 namespace com.qorvin.Vantor.Character;

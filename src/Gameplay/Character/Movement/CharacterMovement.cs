@@ -1,4 +1,3 @@
-using System.Numerics;
 using com.qorvin.Common;
 using com.qorvin.VantorCommon;
 using com.qorvin.VantorCommon.Editor;

@@ -1,0 +1,85 @@
+using VantorEngine;
+
+namespace Playthrough.Tests;
+
+public sealed class TutorialRunTests : IDisposable
+{
+    private readonly GamePlayRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void TheCharacterStartsOnTheGroundAtTheTutorialSpawnPoint()
+    {
+        _run.Step(30);
+
+        Assert.Equal(5.5f, _run.X, 3);
+        Assert.True(_run.StandsOn(18));
+        Assert.Equal("Idle", _run.Character.CurrentBehaviour);
+    }
+
+    [Fact]
+    public void FromTheSpawnPoint_OverStepsAPitAWallAndAPlatformToTheLedgeBeyond()
+    {
+        var shown = new HashSet<string>();
+        _run.Character.BehaviourChangeEvent += (behaviour, _, _) => shown.Add(behaviour);
+        _run.Step(30);
+        _run.Hold(KeyCode.RightArrow);
+
+        _run.Until(() => _run.X >= 12.5f, "walked to the first step");
+        _run.Jump();
+        _run.Until(() => _run.StandsOn(17), "stood on the first step");
+
+        _run.Until(() => _run.X >= 18.5f, "walked to the second step");
+        _run.Jump();
+        _run.Until(() => _run.StandsOn(16), "stood on the second step");
+
+        _run.Until(() => _run.X >= 26f, "walked to the pit");
+        _run.Jump();
+        _run.Until(() => _run.Grounded, "landed after the pit");
+        _run.Expect(_run.StandsOn(16) && _run.X > 31, "the jump clears the pit");
+
+        _run.Until(() => _run.X >= 35.5f, "walked to the wall");
+        _run.Jump(twice: true);
+        _run.Until(() => _run.StandsOn(13), "stood on the wall");
+
+        _run.Until(() => _run.X > 47.5f && _run.StandsOn(17), "walked off the wall");
+
+        _run.Until(() => _run.X >= 53f, "walked under the platform");
+        _run.Release(KeyCode.RightArrow);
+        _run.Until(() => _run.Movement.Status.HorizontalAxis == 0, "stopped");
+        _run.Jump(twice: true);
+        _run.Until(() => _run.Grounded, "landed");
+        _run.Expect(_run.StandsOn(13), "a jump from below passes the platform and lands on it");
+        Assert.False(_run.Movement.Status.IsOnGroundAndNotPlatform);
+
+        _run.Hold(KeyCode.DownArrow);
+        _run.Step(2);
+        _run.Tap(KeyCode.X);
+        _run.Release(KeyCode.DownArrow);
+        _run.Until(() => _run.Grounded, "landed after dropping");
+        _run.Expect(_run.StandsOn(17), "down and jump drops through the platform");
+
+        _run.Jump(twice: true);
+        _run.Until(() => _run.Grounded, "landed again");
+        _run.Expect(_run.StandsOn(13), "back on the platform");
+
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => _run.X >= 56.2f, "walked to the platform's end");
+        _run.Jump(twice: true);
+        _run.Tap(KeyCode.Z);
+        _run.Until(() => _run.Grounded, "landed beyond the gap");
+        _run.Expect(_run.StandsOn(12) && _run.X > 64, "jump, second jump and dash cross to the ledge");
+
+        _run.Release(KeyCode.RightArrow);
+        _run.Step();
+        _run.Tap(KeyCode.RightArrow);
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => _run.X >= 72f, "ran on to the checkpoint", 2);
+        _run.Expect(_run.StandsOn(12) && _run.Movement.Status.Sprint, "the double press sprints");
+
+        Assert.Superset(new HashSet<string> { "Idle", "Walk", "Run", "Dash", "Jump", "Fall", "Crouch" }, shown);
+        var animator = _run.Character.Transform.Find("Rotatable")!.GetComponent<Animator>()!;
+        Assert.Equal("Run", animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
+}
