@@ -18,5 +18,14 @@ public class ImmediateProgress : IProgress
 
     public float TotalProgress { get; }
 
-    public Task<bool> Task => System.Threading.Tasks.Task.FromResult(Successful!.Value);
+    // Task.FromResult hands out one cached task per bool value; every read here is a task of its own.
+    public Task<bool> Task
+    {
+        get
+        {
+            var source = new TaskCompletionSource<bool>();
+            source.SetResult(Successful!.Value);
+            return source.Task;
+        }
+    }
 }

@@ -35,6 +35,21 @@ public class ImmediateProgressTests
         Assert.Equal(success, await progress.Task);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Task_EveryReadIsANewCompletedTask(bool success)
+    {
+        IProgress progress = new ImmediateProgress(success);
+        IProgress other = new ImmediateProgress(success);
+
+        var first = progress.Task;
+        Assert.NotSame(first, progress.Task);
+        Assert.NotSame(first, other.Task);
+        Assert.True(first.IsCompletedSuccessfully);
+        Assert.Equal(success, await first);
+    }
+
     [Fact]
     public void ZeroTotal_PercentageIsNotANumber()
     {
