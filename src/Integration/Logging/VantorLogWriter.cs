@@ -23,7 +23,7 @@ public sealed class VantorLogWriter : ILogWriter
 
     public void Error(string s) => EngineLog.Error("<b>" + s + "</b>");
 
-    [RunBeforeFirstScene]
+    [RunBeforeFirstScene(Order = int.MinValue)]
     private static void Initialize()
     {
         EngineLog.Info("[GL] Initialized log writer.");

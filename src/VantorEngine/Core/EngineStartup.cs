@@ -2,9 +2,15 @@ using System.Reflection;
 
 namespace VantorEngine;
 
-/// <summary>Marks a public or private static method without parameters to run once before the first scene is built.</summary>
+/// <summary>
+/// Marks a public or private static method without parameters to run once before the first scene is built.
+/// Lower <see cref="Order"/> runs first (a log writer wants to be in place before hooks that log); ties run by type name.
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
-public sealed class RunBeforeFirstSceneAttribute : Attribute;
+public sealed class RunBeforeFirstSceneAttribute : Attribute
+{
+    public int Order { get; init; }
+}
 
 /// <summary>
 /// Start-up hooks: operations registered in code, plus static methods marked
@@ -66,6 +72,9 @@ public static class EngineStartup
                     if (m.GetParameters().Length == 0 && m.IsDefined(typeof(RunBeforeFirstSceneAttribute)))
                         found.Add(m);
         }
-        return found.OrderBy(m => m.DeclaringType?.FullName, StringComparer.Ordinal).ThenBy(m => m.Name, StringComparer.Ordinal);
+        return found
+            .OrderBy(m => m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()!.Order)
+            .ThenBy(m => m.DeclaringType?.FullName, StringComparer.Ordinal)
+            .ThenBy(m => m.Name, StringComparer.Ordinal);
     }
 }
