@@ -34,9 +34,8 @@ public class AnimatorAnyPlayable : CompAnyPlayable
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
-        var controller = _animator?.Controller;
-        if (controller == null) return;
-        foreach (var clip in controller.AnimationClips) AnimatorClipEvents.AddAtEnd(clip, nameof(OnAnimationDone));
+        if (_animator?.Controller is not { } controller) return;
+        foreach (var clip in controller.AnimationClips) AnimatorClipEvents.AddAtEnd(_animator, clip, nameof(OnAnimationDone));
     }
 
     private void OnAnimationDone(string clipName)

@@ -2,7 +2,11 @@ using VantorEngine;
 
 namespace com.qorvin.Vantor;
 
-/// <summary>End-of-clip events on the clips of a controller; the clips are shared, so every caller adds its own.</summary>
+/// <summary>
+/// End-of-clip events on the clips of an animator's controller. The events go to the one animator, not
+/// to the shared clips: a shared event would call every playable that watches the clip, on every object
+/// that plays it, once per playable ever created.
+/// </summary>
 internal static class AnimatorClipEvents
 {
     /// <summary>Adds the event to each clip of that name; returns whether any clip had it.</summary>
@@ -14,13 +18,13 @@ internal static class AnimatorClipEvents
         foreach (var clip in controller.AnimationClips)
         {
             if (clip.Name != clipName) continue;
-            AddAtEnd(clip, functionName);
+            AddAtEnd(animator!, clip, functionName);
             found = true;
         }
 
         return found;
     }
 
-    public static void AddAtEnd(AnimationClip clip, string functionName) =>
-        clip.AddEvent(new AnimationEvent(clip.Length, functionName) { StringParameter = clip.Name });
+    public static void AddAtEnd(Animator animator, AnimationClip clip, string functionName) =>
+        animator.AddEvent(clip, new AnimationEvent(clip.Length, functionName) { StringParameter = clip.Name });
 }

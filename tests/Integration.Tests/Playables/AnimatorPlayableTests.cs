@@ -57,16 +57,35 @@ public sealed class AnimatorPlayableTests : IDisposable
     }
 
     [Fact]
-    public void Single_TwoObjectsSharingAController_PutTwoEventsOnTheClipAndCallEachCallbackOnce()
+    public void Single_TwoObjectsSharingAController_EachCompletesOnlyOnItsOwnClipEnd()
     {
         var first = Place("First", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
-        Place("Second", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
+        var second = Place("Second", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
 
-        Assert.Equal(2, _show.Events.Count(e => e.FunctionName == "OnAnimationDone"));
-        first.Play(Call("first"));
-        _host.Run(8, Dt);
+        Assert.Empty(_show.Events);
+        first.Play(() =>
+        {
+            _calls.Add("first");
+            first.Play(Call("next"));
+        });
+        second.Play(Call("second"));
+        _host.Run(6, Dt);
 
-        Assert.Equal(new[] { "first" }, _calls);
+        Assert.Equal(new[] { "first", "second" }, _calls);
+        Assert.True(first.Playing);
+    }
+
+    [Fact]
+    public void Single_ACopyWatchesItsOwnClip()
+    {
+        var original = Place("Original", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
+        var copy = EngineObject.Instantiate(original.GameObject).GetComponent<AnimatorSinglePlayable>()!;
+
+        copy.Play(Call("copy"));
+        _host.Run(6, Dt);
+
+        Assert.Equal(new[] { "copy" }, _calls);
+        Assert.False(original.Playing);
     }
 
     [Fact]
