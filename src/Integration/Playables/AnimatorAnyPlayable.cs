@@ -16,7 +16,7 @@ public class AnimatorAnyPlayable : CompAnyPlayable
     public override void Play(string stateName, Action? completeCallback)
     {
         _completeEvent.Add(completeCallback);
-        _animator?.Play(stateName);
+        _animator?.Play(stateName, -1, AnimatorClipEvents.StartTime(_playing));
         _playing = true;
     }
 

@@ -25,6 +25,13 @@ internal static class AnimatorClipEvents
         return found;
     }
 
+    /// <summary>
+    /// The normalized time a play starts its state at. The animator leaves a state that is already current
+    /// where it is, so a finished clip held at its end would never reach its end event again: a new run
+    /// starts the clip over, a play during a run joins it.
+    /// </summary>
+    public static float StartTime(bool running) => running ? float.NegativeInfinity : 0f;
+
     public static void AddAtEnd(Animator animator, AnimationClip clip, string functionName) =>
         animator.AddEvent(clip, new AnimationEvent(clip.Length, functionName) { StringParameter = clip.Name });
 }

@@ -35,7 +35,7 @@ public class AnimatorInOutPlayable : CompInOutPlayable
         _outCompleteEvent.Clear();
         _playingOut = false;
         _inCompleteEvent.Add(completeCallback);
-        if (InAnim != null) _animator?.Play(InAnim.NameHash);
+        if (InAnim != null) _animator?.Play(InAnim.NameHash, -1, AnimatorClipEvents.StartTime(_playingIn));
         _playingIn = true;
     }
 
@@ -45,7 +45,7 @@ public class AnimatorInOutPlayable : CompInOutPlayable
         _inCompleteEvent.Clear();
         _playingIn = false;
         _outCompleteEvent.Add(completeCallback);
-        if (OutAnim != null) _animator?.Play(OutAnim.NameHash);
+        if (OutAnim != null) _animator?.Play(OutAnim.NameHash, -1, AnimatorClipEvents.StartTime(_playingOut));
         _playingOut = true;
     }
 

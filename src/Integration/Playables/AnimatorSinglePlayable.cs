@@ -21,7 +21,7 @@ public class AnimatorSinglePlayable : CompPlayable
     public override void Play(Action? completeCallback)
     {
         _completeEvent.Add(completeCallback);
-        if (Anim != null) _animator?.Play(Anim.NameHash);
+        if (Anim != null) _animator?.Play(Anim.NameHash, -1, AnimatorClipEvents.StartTime(_playing));
         _playing = true;
     }
 

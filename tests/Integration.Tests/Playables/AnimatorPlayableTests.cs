@@ -88,6 +88,73 @@ public sealed class AnimatorPlayableTests : IDisposable
         Assert.False(original.Playing);
     }
 
+    public static TheoryData<string> Forms => new() { "Single", "In", "Out", "Any" };
+
+    [Theory]
+    [MemberData(nameof(Forms))]
+    public void APlayAfterAFinishedRun_PlaysTheClipAgainAndCompletes(string form)
+    {
+        var play = Player(form);
+
+        play(Call("a"));
+        _host.Run(6, Dt);
+        play(Call("b"));
+        _host.Run(2, Dt);
+        Assert.Equal(new[] { "a" }, _calls);
+        _host.Run(4, Dt);
+
+        Assert.Equal(new[] { "a", "b" }, _calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(Forms))]
+    public void APlayFromInsideTheCompletion_RunsTheClipAgainAndKeepsItsCallback(string form)
+    {
+        var play = Player(form);
+
+        play(() =>
+        {
+            _calls.Add("a");
+            play(Call("b"));
+        });
+        _host.Run(6, Dt);
+        Assert.Equal(new[] { "a" }, _calls);
+        _host.Run(6, Dt);
+
+        Assert.Equal(new[] { "a", "b" }, _calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(Forms))]
+    public void ASecondPlayDuringARun_JoinsIt(string form)
+    {
+        var play = Player(form);
+
+        play(Call("a"));
+        _host.Run(3, Dt);
+        play(Call("b"));
+        _host.Run(2, Dt);
+
+        Assert.Equal(new[] { "a", "b" }, _calls);
+    }
+
+    // Each form set up so that one run is the 0.5 s "Show" clip.
+    private Action<Action> Player(string form)
+    {
+        switch (form)
+        {
+            case "Single":
+                var single = Place("Single", new AnimatorSinglePlayable { Anim = _controller.FindState("Show") });
+                return single.Play;
+            case "Any":
+                var any = Place("Any", new AnimatorAnyPlayable());
+                return cb => any.Play("Show", cb);
+            default:
+                var inOut = Place("InOut", new AnimatorInOutPlayable { InAnim = _controller.FindState("Show"), OutAnim = _controller.FindState("Show") });
+                return form == "In" ? inOut.PlayIn : inOut.PlayOut;
+        }
+    }
+
     [Fact]
     public void Single_WithoutAMatchingClip_WarnsAndNeverCompletes()
     {
