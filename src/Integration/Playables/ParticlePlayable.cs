@@ -32,10 +32,11 @@ public class ParticlePlayable : CompPlayable, IParticleSystemStoppedHandler
         _particleSystem?.Stop();
     }
 
+    // A callback that plays again has started the next burst, which switching off would cut short.
     void IParticleSystemStoppedHandler.OnParticleSystemStopped(ParticleSystem system)
     {
         _completeEvent.InvokeOnce();
-        system.SetGOActive(false);
+        if (!system.IsPlaying) system.SetGOActive(false);
     }
 
     protected override void Awake()

@@ -51,6 +51,24 @@ public sealed class ParticlePlayableTests : IDisposable
     }
 
     [Fact]
+    public void APlayFromInsideTheCompletion_KeepsTheObjectOnAndCompletesTheNextBurst()
+    {
+        _playable.Play(() =>
+        {
+            _calls.Add("first");
+            _playable.Play(() => _calls.Add("second"));
+        });
+        Assert.True(_host.RunUntil(() => _calls.Count > 0, 20, Dt));
+
+        Assert.True(_go.ActiveSelf);
+        Assert.True(_playable.Playing);
+        _host.Run(10, Dt);
+
+        Assert.Equal(new[] { "first", "second" }, _calls);
+        Assert.False(_go.ActiveSelf);
+    }
+
+    [Fact]
     public void Complete_StopsTheSystemAndTheCallbackFollowsTheStop()
     {
         _playable.Play(() => _calls.Add("done"));
