@@ -5,7 +5,7 @@ using VantorEngine;
 namespace com.qorvin.Vantor;
 
 /// <summary>
-/// Plays an in and an out animator state, each completing at its clip's end (events added to the clips
+/// Plays an in and an out animator state, each completing at its clip's end (end events its animator gets
 /// at creation). Starting one side stops the other and drops its callbacks. Cannot be completed early.
 /// </summary>
 public class AnimatorInOutPlayable : CompInOutPlayable

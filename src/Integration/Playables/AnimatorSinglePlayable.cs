@@ -6,7 +6,7 @@ namespace com.qorvin.Vantor;
 
 /// <summary>
 /// Plays one animator state and completes when its clip reaches its end, told by an end-of-clip event
-/// added to the clip at creation. Cannot be completed early.
+/// its animator gets at creation. Cannot be completed early.
 /// </summary>
 public class AnimatorSinglePlayable : CompPlayable
 {
