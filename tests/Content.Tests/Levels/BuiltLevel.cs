@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ferrox.Content;
+using Newtonsoft.Json.Linq;
 using VantorEngine;
 
 namespace Ferrox.Content.Tests.Levels;
@@ -21,6 +22,13 @@ internal sealed class BuiltLevel : IDisposable
     public EngineHost Host => _host;
 
     public LdtkEntity Single(string identifier) => Assert.Single(World.FindEntities(identifier));
+
+    /// <summary>The level file as the editor reads it.</summary>
+    public static JObject ReadJson()
+    {
+        using var stream = typeof(FerroxLevel).Assembly.GetManifestResourceStream("Ferrox.Content.levels.ferrox.ldtk")!;
+        return JObject.Parse(new StreamReader(stream).ReadToEnd());
+    }
 
     /// <summary>The IntGrid value of a layer at a world point, in whichever level holds the point.</summary>
     public int ValueAt(string layer, Vector2 world)

@@ -73,6 +73,36 @@ public class FerroxLevelTests
         Assert.InRange(level.World.FindEntities(identifier).Count, atLeast, atMost);
     }
 
+    public static TheoryData<string, string, string> FieldsTheStageObjectsRead => new()
+    {
+        { "Trap_Door", "Door_open", "Array<EntityRef>" },
+        { "Portal", "destination", "EntityRef" },
+        { "TutorialPrompt", "Guides", "String" },
+        { "TutorialPrompt", "Guide_Content", "String" },
+        { "TutorialPrompt", "HideAfter", "Float" },
+        { "TutorialPrompt", "SizeX", "Float" },
+        { "TutorialPrompt", "SizeY", "Float" },
+        { "Ladder", "length", "Int" },
+        { "Chain", "length", "Int" },
+        { "Monster", "ally", "EntityRef" },
+        { "Monster_Archer", "ally", "EntityRef" },
+        { "Monster_Fly", "ally", "EntityRef" },
+        { "AutoMovePauseBox", "Duration", "Float" },
+        { "AutoMovePauseBox", "Prompt", "String" },
+        { "EndCutscene", "Direction", "Int" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldsTheStageObjectsRead))]
+    public void EveryEntityOfAKindCarriesTheFieldsItsStageObjectReadsWithTheirTypes(string identifier, string field, string type)
+    {
+        using var level = new BuiltLevel();
+        var definition = BuiltLevel.ReadJson()["defs"]!["entities"]!.Single(e => (string)e["identifier"]! == identifier);
+
+        Assert.Contains(definition["fieldDefs"]!, f => (string)f["identifier"]! == field && (string)f["__type"]! == type);
+        Assert.All(level.World.FindEntities(identifier), e => Assert.Equal(type, e.Fields.Find(field)?.TypeName));
+    }
+
     [Theory]
     [InlineData("Portal")]
     [InlineData("PortalEnd")]
@@ -223,8 +253,7 @@ public class FerroxLevelTests
     [Fact]
     public void TheFileKeepsTheEditorsLayout()
     {
-        using var stream = typeof(FerroxLevel).Assembly.GetManifestResourceStream("Ferrox.Content.levels.ferrox.ldtk")!;
-        var root = JObject.Parse(new StreamReader(stream).ReadToEnd());
+        var root = BuiltLevel.ReadJson();
         var layerDefs = root["defs"]!["layers"]!.Select(l => ((int)l["uid"]!, (string)l["identifier"]!)).ToList();
         var entityDefs = root["defs"]!["entities"]!.ToDictionary(e => (int)e["uid"]!, e => e);
         var uids = root.SelectTokens("$..uid").Select(t => (int)t).ToList();
