@@ -151,7 +151,8 @@ LEVELS = [
         ],
     },
     {
-        # Reached only through the end portal; the gap keeps it apart from the arena.
+        # Reached only through the end portal; the gap keeps it apart from the arena. The road stays flat:
+        # the end walk never jumps, so a single step would stop it short of the end box.
         "id": "Ending",
         "worldX": 284,
         "map": [
@@ -171,8 +172,8 @@ LEVELS = [
             "##............................................##",
             "##............................................##",
             "##............................................##",
-            "##...........###..............................##",
-            "##..........######............####............##",
+            "##............................................##",
+            "##............................................##",
             "################################################",
             "################################################",
             "################################################",
@@ -244,8 +245,8 @@ ENTITIES = {
         ("Monster", "cave_monster_b", 24, 15, {"ally": "ref:cave_monster_a"}, None),
         ("Flat_Door", "door_tunnel", 30, 15, {}, None),
         ("Portal", "portal_a", 39, 19, {"destination": "ref:portal_b"}, None),
-        ("Portal", "portal_b", 52, 7, {"destination": "ref:portal_a"}, None),
-        ("Chest", "chest_ledge", 55, 7, {}, None),
+        ("Portal", "portal_b", 50, 7, {"destination": "ref:portal_a"}, None),
+        ("Chest", "chest_ledge", 54, 7, {}, None),
         ("Monster_Archer", "cave_archer", 46, 14, {"ally": "ref:cave_fly_a"}, None),
         ("Monster_Fly", "cave_fly_a", 41, 11, {"ally": "ref:cave_fly_b"}, None),
         ("Monster_Fly", "cave_fly_b", 53, 12, {"ally": "ref:cave_fly_a"}, None),
