@@ -11,6 +11,7 @@ Map legend, one character per 32 px cell:
     H  ladder           (layer "Climable", value 1)
     C  chain            (layer "Climable", value 2)
     L  ladder through a one-way platform (both of the above)
+    K  chain through a one-way platform
     .  air
 Layer "Backdrop" is filled in, not drawn: value 1 (the rock wall behind caves) goes below every overhang,
 in an empty cell with ground somewhere above it in the same column; value 2 (far hills) goes into the open
@@ -67,11 +68,11 @@ LEVELS = [
             "################################################################",
             "################################################################",
             "################################################################",
-            "##############............C...####....................##########",
-            "##############............C...####....................##########",
-            "##############............C...........................##########",
-            "##########................C.....................................",
-            "..................#######.C.....................................",
+            "##############................####....................##########",
+            "##############................####....................##########",
+            "##############........................................##########",
+            "##########......................................................",
+            "..................#######=K=....................................",
             "..........................C.....................................",
             "..........................C.............===L####################",
             "..........................C................H####################",
@@ -230,7 +231,7 @@ ENTITIES = {
         ("TutorialPrompt", "t7", 12, 12, {"Guides": "T7", "Guide_Content": "Hold down and press A to drop through a platform."}, None),
         ("Chest", "chest_climb_floor", 20, 21, {}, None),
         ("TutorialPrompt", "t5", 19, 21, {"Guides": "T5", "Guide_Content": "Press Y to open the chest."}, None),
-        ("Chain", "chain_climb", 26, 4, {"length": 15}, None),
+        ("Chain", "chain_climb", 26, 8, {"length": 11}, None),
         ("Chest", "chest_climb_ledge", 21, 7, {}, None),
         ("Ladder", "ladder_climb", 43, 10, {"length": 12}, None),
         ("TutorialPrompt", "t9", 40, 21, {"Guides": "T9", "Guide_Content": "Hold up at a ladder or chain to climb."}, None),
@@ -279,8 +280,8 @@ LAYER_DEFS = [
     ("Backdrop", "IntGrid", "#2A2438", [(1, "wall", "#2A2438"), (2, "hills", "#1F2A4A")]),
 ]
 
-COLLISION = {"#": 1, "=": 2, "L": 2}
-CLIMABLE = {"H": 1, "C": 2, "L": 1}
+COLLISION = {"#": 1, "=": 2, "L": 2, "K": 2}
+CLIMABLE = {"H": 1, "C": 2, "L": 1, "K": 2}
 
 
 def skyline(world_column):
@@ -432,7 +433,7 @@ def build_level(uid, level, layer_uids, entity_uids, entity_info, located):
     assert len(rows) == ROWS, f"{level['id']} has {len(rows)} rows"
     for r, row in enumerate(rows):
         assert len(row) == width, f"{level['id']} row {r} is {len(row)} wide, not {width}"
-        assert set(row) <= set("#=HCL."), f"{level['id']} row {r} has unknown cells"
+        assert set(row) <= set("#=HCLK."), f"{level['id']} row {r} has unknown cells"
 
     collisions = [COLLISION.get(ch, 0) for row in rows for ch in row]
     climable = [CLIMABLE.get(ch, 0) for row in rows for ch in row]

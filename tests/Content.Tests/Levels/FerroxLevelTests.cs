@@ -189,6 +189,10 @@ public class FerroxLevelTests
                 Assert.Equal(climable, level.ValueAt("Climable", new Vector2(p.X, y + 0.5f)));
             Assert.Equal(0, level.ValueAt("Climable", new Vector2(p.X, p.Y - length + 0.5f)));
             Assert.Equal(0, level.ValueAt("Climable", new Vector2(p.X, p.Y + 1.5f)));
+
+            // Climbing ends only once the climber has left the box's top, so a whole body must fit above it.
+            for (var y = p.Y + 1.5f; y - 0.5f < p.Y + 2f + GamePlayCharacter.BodySize.Y; y += 1f)
+                Assert.NotEqual(1, level.ValueAt(Ground, new Vector2(p.X, y)));
         }
     }
 
