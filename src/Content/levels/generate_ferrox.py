@@ -200,7 +200,7 @@ ENTITY_DEFS = [
     ("Monster_Archer", "Entities", (1, 2), (0.5, 1), "#E43B44", [("ally", "EntityRef", None)]),
     ("Monster_Fly", "Entities", (1, 1), (0.5, 0.5), "#F77622", [("ally", "EntityRef", None)]),
     ("Boss", "Entities", (3, 3), (0.5, 1), "#00FFFF", []),
-    ("BossTrigger", "Entities", (2, 8), (0.5, 0.5), "#5A6988", []),
+    ("BossTrigger", "Entities", (2, 3), (0.5, 0.5), "#5A6988", []),
     ("BossDoor", "Entities", (1, 3), (0.5, 1), "#8B9BB4", []),
     ("EndCutscene", "Entities", (1, 2), (0.5, 1), "#FEE761", [("Direction", "Int", 1)]),
     ("AutoMovePauseBox", "Entities", (2, 4), (0.5, 0.5), "#C0CBDC", [("Duration", "Float", 2.0), ("Prompt", "String", None)]),
@@ -259,7 +259,9 @@ ENTITIES = {
     ],
     "Boss_Arena": [
         ("CheckPoint", "cp_arena", 3, 12, {}, None),
-        ("BossTrigger", "boss_trigger", 11, 16, {}, None),
+        # Every touch of the trigger starts the intro again and refills the boss, so it fills the way in,
+        # above the drop, where a fight inside the arena never reaches it.
+        ("BossTrigger", "boss_trigger", 6, 12, {}, None),
         ("Boss", "boss", 28, 20, {}, None),
         ("BossDoor", "boss_door", 36, 20, {}, None),
         ("PortalEnd", "portal_end", 38, 20, {}, None),

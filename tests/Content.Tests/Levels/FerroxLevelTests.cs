@@ -220,8 +220,15 @@ public class FerroxLevelTests
         Assert.Equal(right + 1, door.X);
         Assert.Equal(floor.Y, door.Y);
         Assert.Equal(1, level.ValueAt(Ground, door + new Vector2(0, 3.5f)));
+        // Each touch of the trigger restarts the intro and refills the boss: it fills the way in, beyond the
+        // arena's wall, from the passage floor to its roof, where the fight below never reaches it.
         var trigger = level.Single("BossTrigger").WorldBounds;
-        Assert.True(trigger.XMin >= left - 0.5f && trigger.XMax < floor.X);
+        Assert.True(trigger.XMax <= left - 0.5f, $"the trigger reaches x {trigger.XMax}, into the arena from {left - 0.5f}");
+        Assert.True(trigger.YMin >= floor.Y + 8f);
+        Assert.Equal(1, level.ValueAt(Ground, new Vector2(trigger.Center.X, trigger.YMin - 0.5f)));
+        Assert.Equal(1, level.ValueAt(Ground, new Vector2(trigger.Center.X, trigger.YMax + 0.5f)));
+        for (var y = trigger.YMin + 0.5f; y < trigger.YMax; y += 1f)
+            Assert.Equal(0, level.ValueAt(Ground, new Vector2(trigger.Center.X, y)));
     }
 
     [Theory]
