@@ -211,6 +211,7 @@ ENTITY_DEFS = [
     ("Trap_Door", "Interactable", (1, 1), (0.5, 1), "#FFAE36", [("Door_open", "Array<EntityRef>", None)]),
     ("TrapDoor_open", "Interactable", (1, 3), (0.5, 1), "#743F39", []),
     ("Flat_Door", "Interactable", (1, 3), (0.5, 1), "#9E6A4A", []),
+    ("Monster_Boss", "Entities", (2, 2), (0.5, 1), "#7A0A2A", []),
 ]
 
 # Placed entities per level: (identifier, key, column, row, fields, size override in cells).
@@ -255,6 +256,7 @@ ENTITIES = {
         ("Portal", "portal_d", 67, 15, {"destination": None}, None),
         ("Monster", "cave_monster_c", 71, 15, {}, None),
         ("CheckPoint", "cp_caverns", 76, 15, {}, None),
+        ("Monster_Boss", "cave_brute", 79, 15, {}, None),
         ("Chest", "chest_corridor", 90, 12, {}, None),
     ],
     "Boss_Arena": [
