@@ -168,6 +168,23 @@ public sealed class RestLayerTests : IClassFixture<StubServer>
         Assert.True(ClientState.Log.Contains(HttpBase.UnparsedBodyLine));
     }
 
+    [Theory]
+    [InlineData("ftp://127.0.0.1/api/", "ftp")]
+    [InlineData("file:///tmp/api/", "file")]
+    public async Task AnAddressTheTransportCannotUseFailsTheRequestInsteadOfLeavingItPending(string apiUrl, string scheme)
+    {
+        ClientState.Reset(apiUrl);
+        using var request = new VantorEngine.Net.WebRequest(apiUrl + "createPlayer", "POST");
+
+        await request.SendAsync();
+        var failure = await Assert.ThrowsAsync<RequestException>(() =>
+            _caller.POST<User, UserPostData>("createPlayer", new UserPostData(), null).WaitAsync(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(VantorEngine.Net.WebRequestResult.ConnectionError, request.Result);
+        Assert.Contains($"'{scheme}'", request.Error);
+        Assert.Equal(request.Error, failure.Message);
+    }
+
     [Fact]
     public async Task CallbacksAndContinuationsRunOnTheThreadThatMadeTheRequest()
     {

@@ -123,7 +123,8 @@ public sealed class WebRequest : IDisposable
         {
             Finish(WebRequestResult.ConnectionError, "Request timeout");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        // A scheme the transport does not speak (ftp, file) is a bad address like any other, not a crash.
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException or NotSupportedException)
         {
             Finish(WebRequestResult.ConnectionError, e.Message);
         }
