@@ -3,6 +3,8 @@ using Dunmarrow;
 using Dunmarrow.Common;
 using Ferrox.Api.Tests.Support;
 using Game.Scripts.com.qorvin.http;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 
 namespace Ferrox.Api.Tests;
 
@@ -58,6 +60,30 @@ public sealed class RestLayerTests : IClassFixture<StubServer>
         Assert.Equal(method, _stub.Last.Method);
         Assert.Equal(json, _stub.Last.Body);
         Assert.StartsWith("application/json", _stub.Last.Headers["Content-Type"]);
+    }
+
+    [Fact]
+    public async Task TheWireFormIgnoresTheSerializersGlobalDefaults()
+    {
+        _stub.Reply(200, """{"errCode":0,"msg":"","data":{"_id":"a1","isGmail":true,"emailApple":"x@y.z"}}""");
+        JsonConvert.DefaultSettings = () => new JsonSerializerSettings
+        {
+            DefaultValueHandling = DefaultValueHandling.Ignore,
+            ContractResolver = new DefaultContractResolver { NamingStrategy = new SnakeCaseNamingStrategy() },
+        };
+        User user;
+        try
+        {
+            user = await _caller.POST<User, UserPostLoginGGData>("account/link", new UserPostLoginGGData { _id = "a1" }, null);
+        }
+        finally
+        {
+            JsonConvert.DefaultSettings = null;
+        }
+
+        Assert.Equal("""{"_id":"a1","isGmail":false,"emailGg":null}""", _stub.Last.Body);
+        Assert.True(user.isGmail);
+        Assert.Equal("x@y.z", user.emailApple);
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Dunmarrow.Common;
-using Newtonsoft.Json;
 
 namespace Game.Scripts.com.qorvin.helper;
 
@@ -23,7 +22,7 @@ public static partial class CommonHelper
     }
 
     public static T? Clone<T>(T theObject) =>
-        JsonConvert.DeserializeObject<T>(JsonConvert.SerializeObject(theObject, JsonSettings.Wire), JsonSettings.Wire);
+        JsonSettings.Deserialize<T>(JsonSettings.Serialize(theObject));
 
     /// <summary>In declaration order, which the run time gives for the fields of one class.</summary>
     private static FieldInfo[] PublicFields(object value) =>

@@ -1,6 +1,5 @@
 using System.Net.Http.Headers;
 using System.Text;
-using Newtonsoft.Json;
 using VantorEngine.Net;
 
 namespace Dunmarrow.Common;
@@ -19,7 +18,7 @@ public static class Common
         byte[]? bodyRaw;
         if (options.Body is not null)
         {
-            bodyRaw = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(options.Body, JsonSettings.Wire));
+            bodyRaw = Encoding.UTF8.GetBytes(JsonSettings.Serialize(options.Body));
         }
         else if (!string.IsNullOrEmpty(options.BodyString))
         {

@@ -49,7 +49,7 @@ public static class HttpBase
             {
                 try
                 {
-                    body = JsonConvert.DeserializeObject<TResponse>(response.Text, JsonSettings.Wire);
+                    body = JsonSettings.Deserialize<TResponse>(response.Text);
                 }
                 catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
                 {
@@ -83,7 +83,7 @@ public static class HttpBase
         Dictionary<string, object?>? map;
         try
         {
-            map = JsonConvert.DeserializeObject<Dictionary<string, object?>>(text, JsonSettings.Wire);
+            map = JsonSettings.Deserialize<Dictionary<string, object?>>(text);
         }
         catch (JsonException)
         {
