@@ -211,6 +211,25 @@ public sealed class RestLayerTests : IClassFixture<StubServer>
         Assert.Equal(request.Error, failure.Message);
     }
 
+    private sealed class Loop
+    {
+        public Loop? next;
+    }
+
+    [Fact]
+    public async Task ABodyThatCannotBeWrittenFailsTheTaskWithoutSending()
+    {
+        _stub.Reply(200, """{"errCode":0,"msg":"","data":{}}""");
+        var loop = new Loop();
+        loop.next = loop;
+
+        var failure = await Assert.ThrowsAsync<JsonSerializationException>(() =>
+            _caller.POST<User, Loop>("createPlayer", loop, null).WaitAsync(TimeSpan.FromSeconds(30)));
+
+        Assert.Contains("loop", failure.Message);
+        Assert.Empty(_stub.Requests);
+    }
+
     [Fact]
     public async Task CallbacksAndContinuationsRunOnTheThreadThatMadeTheRequest()
     {

@@ -30,18 +30,30 @@ public static class RestClient
     {
         var promise = new Promise<T>();
         options.Method = method;
-        StaticRoutine.StartRoutine(() => HttpBase.DefaultVantorWebRequest<T>(options, (failure, response, body) =>
+        StaticRoutine.StartRoutine(async () =>
         {
-            if (failure is not null)
+            try
             {
-                failure.ServerMessage = response.Error ?? failure.Message;
-                promise.Reject(failure);
+                await HttpBase.DefaultVantorWebRequest<T>(options, (failure, response, body) =>
+                {
+                    if (failure is not null)
+                    {
+                        failure.ServerMessage = response.Error ?? failure.Message;
+                        promise.Reject(failure);
+                    }
+                    else
+                    {
+                        promise.Resolve(body);
+                    }
+                });
             }
-            else
+            catch (Exception e) when (!promise.IsSettled)
             {
-                promise.Resolve(body);
+                // A body that cannot be written, or a throwing callback of the options: the caller's
+                // task must still end, with that failure.
+                promise.Reject(e);
             }
-        }));
+        });
         return promise;
     }
 }
