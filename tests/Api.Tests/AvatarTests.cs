@@ -19,8 +19,10 @@ public sealed class AvatarTests(StubServer stub) : IClassFixture<StubServer>
         await Step(CommonHelper.SetImage(avatar, stub.BaseUrl + "a.png", Fallback));
 
         Assert.Equal((2, 2), (avatar.Sprite!.Texture.Width, avatar.Sprite.Texture.Height));
-        Assert.Equal("*", stub.Last.Headers["Access-Control-Allow-Origin"]);
+        Assert.Equal("true", stub.Last.Headers["Access-Control-Allow-Credentials"]);
+        Assert.Equal("Accept, X-Access-Token, X-Application-Name, X-Request-Sent-Time", stub.Last.Headers["Access-Control-Allow-Headers"]);
         Assert.Equal("GET, POST, OPTIONS", stub.Last.Headers["Access-Control-Allow-Methods"]);
+        Assert.Equal("*", stub.Last.Headers["Access-Control-Allow-Origin"]);
     }
 
     [Theory]

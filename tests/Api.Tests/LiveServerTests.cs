@@ -1,27 +1,9 @@
 using com.qorvin.GamePlay;
 using Dunmarrow;
 using Ferrox.Api.Tests.Support;
-using Ferrox.Server;
 using Game.Scripts.com.qorvin.http;
 
 namespace Ferrox.Api.Tests;
-
-public sealed class LiveServer : IAsyncLifetime
-{
-    private readonly TempFolder _folder = new();
-    private EmbeddedServer? _server;
-
-    public string BaseUrl => _server!.BaseUrl;
-
-    public async Task InitializeAsync() => _server = await EmbeddedServer.StartAsync(_folder.Path);
-
-    public async Task DisposeAsync()
-    {
-        if (_server is not null)
-            await _server.DisposeAsync();
-        _folder.Dispose();
-    }
-}
 
 /// <summary>Every endpoint through the client, with the bodies and calls the game makes, against the real server.</summary>
 public sealed class LiveServerTests : IClassFixture<LiveServer>

@@ -59,7 +59,8 @@ public sealed class RestLayerTests : IClassFixture<StubServer>
 
         Assert.Equal(method, _stub.Last.Method);
         Assert.Equal(json, _stub.Last.Body);
-        Assert.StartsWith("application/json", _stub.Last.Headers["Content-Type"]);
+        Assert.Equal("application/json", _stub.Last.Headers["Content-Type"]);
+        Assert.False(_stub.Last.Headers.ContainsKey("Authorization"));
     }
 
     [Fact]
