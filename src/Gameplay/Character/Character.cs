@@ -78,6 +78,13 @@ public class Character : VantorComp
     /// <summary>The module of exactly this runtime type, or null for a character built without one.</summary>
     public T? Find<T>() where T : CharacterModule => _moduleDict.TryGetValue(typeof(T), out var module) ? (T)module : null;
 
+    /// <summary>The centre of the body box; monsters and the boss measure distance and facing from it.</summary>
+    public Vector2 GetCenter()
+    {
+        var c = Get<CharacterMovement>().GetPlayerBounds().Center;
+        return new Vector2(c.X, c.Y);
+    }
+
     public override IProgress Initialize()
     {
         var dict = new Dictionary<Type, CharacterModule>();
