@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.qorvin.Vantor.Character;
 using VantorEngine;
 using static Gameplay.Tests.Movement.MovementRig;
 
@@ -66,6 +67,43 @@ public sealed class PlatformTests : IDisposable
 
         Assert.InRange(apex, 1.8f, 2f);
         Assert.Equal(0f, _rig.Position.Y, 4);
+    }
+
+    // Rounding can leave airborne feet a hair off the top, where the ray reports the platform as started inside.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2e-7f)]
+    [InlineData(-1e-6f)]
+    public void AirborneFeetOnThePlatformsTop_LandOnIt(float offset)
+    {
+        _rig.Character.Transform.Position = new Vector3(0, 2 + offset, 0);
+        _rig.Status.Grounded = false;
+
+        _rig.Step(30);
+
+        Assert.True(_rig.Status.Grounded);
+        Assert.Equal(2f, _rig.Position.Y, 4);
+    }
+
+    // A push straight up comes down on the height it left from, give or take rounding.
+    [Theory]
+    [InlineData(10f, 60)]
+    [InlineData(40f, 120)]
+    public void AKnockbackWhileStandingOnAPlatform_LandsBackOnIt(float gravity, int fps)
+    {
+        _rig.Movement._gravity = gravity;
+        StandOnThePlatform();
+
+        for (var i = 0; i < 5; i++)
+        {
+            _rig.Character.Transform.Position = new Vector3(i * 0.37f, 2, 0);
+            _rig.Step(10, 1f / fps);
+            _rig.Movement.QueueCommand(CharacterMovement.COMMAND_KNOCKBACK, new Dictionary<string, object> { ["strength"] = 0f });
+            _rig.Step(2 * fps, 1f / fps);
+
+            Assert.True(_rig.Status.Grounded);
+            Assert.Equal(2f, _rig.Position.Y, 4);
+        }
     }
 
     [Fact]

@@ -15,6 +15,10 @@ public partial class CharacterMovement
     // The two edge rays alone would let a ground piece shorter than the body slip between them.
     private const float MaxHorizontalRaySpacing = 0.5f;
 
+    // A ray from feet that rounding left a hair above or below a platform's top reports the platform
+    // as started inside; only feet deeper than this are really inside it.
+    private const float PlatformInsideDepth = 0.001f;
+
     [NonSerialized] private ContactFilter2D _bothGroundAndPlatformFilter;
     [NonSerialized] private ContactFilter2D _groundContactFilter;
     [NonSerialized] private ContactFilter2D _platformContactFilter;
@@ -112,19 +116,21 @@ public partial class CharacterMovement
         var y = (up ? c.Y + e.Y : Main.Transform.Position.Y) + offsetY;
         var length = MathF.Abs(dy);
 
-        var left = Physics2D.Raycast(new Vector2(c.X - e.X + VerticalInset, y), direction, filter, _verticalHitLefts, length);
-        var right = Physics2D.Raycast(new Vector2(c.X + e.X - VerticalInset, y), direction, filter, _verticalHitRights, length);
+        var leftOrigin = new Vector2(c.X - e.X + VerticalInset, y);
+        var rightOrigin = new Vector2(c.X + e.X - VerticalInset, y);
+        var left = Physics2D.Raycast(leftOrigin, direction, filter, _verticalHitLefts, length);
+        var right = Physics2D.Raycast(rightOrigin, direction, filter, _verticalHitRights, length);
 
         var best = length;
         var blocked = false;
         var ground = false;
-        Consider(_verticalHitLefts, left, dy, ref best, ref blocked, ref ground);
-        Consider(_verticalHitRights, right, dy, ref best, ref blocked, ref ground);
+        Consider(_verticalHitLefts, left, leftOrigin, dy, ref best, ref blocked, ref ground);
+        Consider(_verticalHitRights, right, rightOrigin, dy, ref best, ref blocked, ref ground);
         var step = blocked ? best : length;
         return new VerticalCastResult(dy >= 0 ? step : -step, left, right, blocked, ground);
     }
 
-    private void Consider(RaycastHit2D[] hits, int count, float dy, ref float best, ref bool blocked, ref bool ground)
+    private void Consider(RaycastHit2D[] hits, int count, Vector2 origin, float dy, ref float best, ref bool blocked, ref bool ground)
     {
         for (var i = 0; i < count; i++)
         {
@@ -132,12 +138,18 @@ public partial class CharacterMovement
             var collider = hit.Collider!;
             if (_bypassingPlatforms.Contains(collider)) continue;
             var platform = _platformMask.Contains(collider.GameObject.Layer);
-            if (!Status.Grounded && platform && (dy >= 0 || hit.Fraction == 0)) continue;
+            if (!Status.Grounded && platform && (dy >= 0 || hit.Fraction == 0 && StartsInside(collider, origin))) continue;
             if (blocked && hit.Distance >= best) continue;
             best = hit.Distance;
             blocked = true;
             ground = !platform;
         }
+    }
+
+    private static bool StartsInside(Collider2D collider, Vector2 origin)
+    {
+        var probe = new Vector2(origin.X, origin.Y + PlatformInsideDepth);
+        return collider.ClosestPoint(probe) == probe;
     }
 
     /// <summary>The vertical step left by ground and platforms; also tells whether the feet are on solid ground.</summary>
