@@ -1,3 +1,4 @@
+using System.Globalization;
 using com.qorvin.Common;
 using com.qorvin.VantorCommon;
 using com.qorvin.VantorCommon.Editor;
@@ -15,6 +16,9 @@ public partial class CharacterMovement : CharacterModule
 {
     public const float SPEED_DECAY = 10f;
     public const string COMMAND_KNOCKBACK = "knockback";
+
+    // Room for the label's text with any float in any culture.
+    private const int DebugTextCapacity = 96;
 
     internal float _speed = 10f;
     internal float _slowModifier = 0.5f;
@@ -59,8 +63,8 @@ public partial class CharacterMovement : CharacterModule
     [NonSerialized] private float _dustSpawnTimer;
     [NonSerialized] private float _stepSoundTimer;
     [NonSerialized] private bool _filtersBuilt;
-    [NonSerialized] private float _debugDx = float.NaN;
-    [NonSerialized] private bool _debugMoving;
+    [NonSerialized] private readonly char[] _debugText = new char[DebugTextCapacity];
+    [NonSerialized] private int _debugLength;
 
     [field: NonSerialized] public bool AutoMove { get; set; }
     [field: NonSerialized] public bool AutoMoveSprint { get; set; }
@@ -275,16 +279,28 @@ public partial class CharacterMovement : CharacterModule
     }
 
     // The label is a developer aid: it is written only while shown, and only when its text would change.
-    private void WriteDebug(float dx, bool moving)
+    // The text ("dx: {0:0.000} M: {1}") is composed on the stack and compared with the last one written,
+    // so an unchanged label costs no string.
+    internal void WriteDebug(float dx, bool moving)
     {
         if (_debug == null) return;
         var label = _debug.Comp;
         if (!label.GameObject.ActiveInHierarchy) return;
-        var rounded = MathF.Round(dx, 3);
-        if (rounded == _debugDx && moving == _debugMoving) return;
-        _debugDx = rounded;
-        _debugMoving = moving;
-        label.Text = string.Format("dx: {0:0.000} M: {1}", dx, moving);
+
+        Span<char> text = stackalloc char[DebugTextCapacity];
+        "dx: ".CopyTo(text);
+        if (!dx.TryFormat(text[4..], out var number, "0.000", CultureInfo.CurrentCulture)) return;
+        var length = 4 + number;
+        " M: ".CopyTo(text[length..]);
+        length += 4;
+        var flag = moving ? bool.TrueString : bool.FalseString;
+        flag.CopyTo(text[length..]);
+        text = text[..(length + flag.Length)];
+
+        if (text.SequenceEqual(_debugText.AsSpan(0, _debugLength))) return;
+        text.CopyTo(_debugText);
+        _debugLength = text.Length;
+        label.Text = new string(text);
     }
 
     private void PlayStepSound(float dx)
