@@ -106,6 +106,32 @@ public sealed class DashTests : IDisposable
     }
 
     [Fact]
+    public void BeginningADashWhileOneRuns_KillsTheOldOneWithAWarning()
+    {
+        var sink = new MemoryLogSink();
+        EngineLog.AddSink(sink);
+        try
+        {
+            _rig.Movement.BeginDash(0, 0, 0);
+            Assert.False(_rig.Status.IsDashing);
+
+            _rig.Movement.BeginDash(1, 0, 0);
+            var first = _rig.Status.Dash.Tween!;
+            _rig.Movement.BeginDash(-1, 4, 0);
+
+            Assert.Contains(sink.Lines, l => l.Level == LogLevel.Warning
+                && l.Message.EndsWith("Dash tween has to be killed to start a new dash, this is usually not allowed."));
+            Assert.False(first.IsActive || first.IsComplete);
+            Assert.Equal(0f, _rig.Status.Dash.Cooldown);
+            Assert.Equal(new Vector2(1, 0), _rig.Status.Dash.DesiredEndPosition);
+        }
+        finally
+        {
+            EngineLog.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
     public void DuringADash_TheVerticalSpeedActsAtHalfRate()
     {
         using var air = new MovementRig(new Vector2(0, 50), tune: m => m._dashTime = 0.5f);

@@ -90,17 +90,53 @@ public sealed class KnockbackTests : IDisposable
     }
 
     [Fact]
-    public void AParameterOfTheWrongType_FailsWithTheCastError()
+    public void MissingParameters_TakeTheirDefaults_AndOtherCommandsDoNothing()
+    {
+        _rig.Keyboard.Press(KeyCode.RightArrow);
+        _rig.Step(3);
+
+        _rig.Movement.QueueCommand("push", new Dictionary<string, object> { ["dir"] = 1, ["strength"] = 4f });
+        _rig.Step();
+        Assert.Equal(1 - 2 * Dt, _rig.Status.HorizontalAxis, 4);
+
+        _rig.Movement.QueueCommand(CharacterMovement.COMMAND_KNOCKBACK, new Dictionary<string, object>());
+        _rig.Step();
+        Assert.Equal(15f, _rig.Status.HorizontalAxis, 4);
+        Assert.Equal(5 - 10 * Dt, _rig.Status.VerticalSpeed, 4);
+    }
+
+    [Fact]
+    public void TheLastKnockbackOfAFrame_IsTheOneThatActs()
+    {
+        _rig.Keyboard.Press(KeyCode.RightArrow);
+        _rig.Step(3);
+
+        Knock(-1, 40f);
+        Knock(1, 3f);
+        _rig.Step();
+
+        Assert.Equal(3f, _rig.Status.HorizontalAxis, 4);
+    }
+
+    [Theory]
+    [InlineData("dir", 1f)]
+    [InlineData("dir", 1L)]
+    [InlineData("strength", 2)]
+    [InlineData("upStrength", 2.0)]
+    public void AParameterOfTheWrongType_FailsWithTheCastError(string key, object value)
     {
         var sink = new MemoryLogSink();
         EngineLog.AddSink(sink);
         try
         {
-            _rig.Movement.QueueCommand(CharacterMovement.COMMAND_KNOCKBACK, new Dictionary<string, object> { ["dir"] = 1f });
+            var parameters = new Dictionary<string, object> { ["dir"] = 1, ["strength"] = 2f, ["upStrength"] = 0f };
+            parameters[key] = value;
+            _rig.Movement.QueueCommand(CharacterMovement.COMMAND_KNOCKBACK, parameters);
             _rig.Step();
 
             Assert.Contains(sink.Lines, l => l.Message.Contains(nameof(InvalidCastException)));
             Assert.Equal(0f, _rig.Status.HorizontalAxis);
+            Assert.True(_rig.Status.Grounded);
         }
         finally
         {

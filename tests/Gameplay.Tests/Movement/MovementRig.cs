@@ -40,7 +40,7 @@ internal sealed class MovementRig : IDisposable
             };
             Movement._extend.SetUp((BoxCollider2D)box, go);
             tune?.Invoke(Movement);
-            var modules = new List<CharacterModule> { Controller, Hang, Climb, Stun, HurtBoxes, MonsterForm, Movement, new CharacterShoot() };
+            var modules = new List<CharacterModule> { Controller, Portal, Hang, Climb, Stun, HurtBoxes, MonsterForm, MonsterAttack, Movement, new CharacterShoot() };
             foreach (var m in modules) go.AddComponent(m);
             Character = new CharacterHost { _modules = modules };
             Character._rotator.SetUp(rotatable, go);
@@ -60,6 +60,8 @@ internal sealed class MovementRig : IDisposable
     public CharacterStunModule Stun { get; } = new();
     public CharacterHurtBoxes HurtBoxes { get; } = new();
     public CharacterMFModule MonsterForm { get; } = new();
+    public CharacterMFAttackModule MonsterAttack { get; } = new();
+    public CharacterPortal Portal { get; } = new();
 
     public Vector3 Position => Character.Transform.Position;
 

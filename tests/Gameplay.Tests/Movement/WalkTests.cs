@@ -115,6 +115,19 @@ public sealed class WalkTests : IDisposable
     }
 
     [Fact]
+    public void WhileRecoveringFromAHit_IdleIsNotWritten_SoTheHurtShows()
+    {
+        _rig.Character.CurrentBehaviour = "Hurt";
+        _rig.HurtBoxes._recoverTimer = 1;
+        _rig.Step(3);
+        Assert.Equal("Hurt", _rig.Character.CurrentBehaviour);
+
+        _rig.Keyboard.Press(KeyCode.RightArrow);
+        _rig.Step();
+        Assert.Equal("Walk", _rig.Character.CurrentBehaviour);
+    }
+
+    [Fact]
     public void WhileStunned_TheWalkDecaysAndNoBehaviourIsWritten()
     {
         _rig.Keyboard.Press(KeyCode.RightArrow);

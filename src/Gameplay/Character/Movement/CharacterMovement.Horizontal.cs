@@ -25,7 +25,7 @@ public partial class CharacterMovement
         }
     }
 
-    private void BeginDash(int direction, float x, float y)
+    internal void BeginDash(int direction, float x, float y)
     {
         if (direction == 0) return;
         if (Status.Dash.Tween != null)
