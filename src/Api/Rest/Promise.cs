@@ -12,32 +12,10 @@ public sealed class Promise
     public void Reject(Exception error) => _core.Settle(error ?? throw new ArgumentNullException(nameof(error)), static () => { });
 
     /// <summary>Runs after a resolve; the returned promise fails when this one does or the handler throws.</summary>
-    public Promise Then(Action onResolved)
-    {
-        var next = new Promise();
-        _core.OnSettled(() =>
-        {
-            if (_core.Error is { } error)
-                next.Reject(error);
-            else
-                next.Run(onResolved);
-        });
-        return next;
-    }
+    public Promise Then(Action onResolved) => _core.Then(onResolved);
 
     /// <summary>Runs after a reject; the returned promise resolves unless the handler throws.</summary>
-    public Promise Catch(Action<Exception> onRejected)
-    {
-        var next = new Promise();
-        _core.OnSettled(() =>
-        {
-            if (_core.Error is { } error)
-                next.Run(() => onRejected(error));
-            else
-                next.Resolve();
-        });
-        return next;
-    }
+    public Promise Catch(Action<Exception> onRejected) => _core.Catch(onRejected);
 
     internal void Run(Action handler)
     {

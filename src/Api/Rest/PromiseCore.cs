@@ -45,6 +45,34 @@ internal sealed class PromiseCore
         Dispatch(handler);
     }
 
+    /// <summary>A promise that runs <paramref name="onResolved"/> after a resolve and fails when this one does or the handler throws.</summary>
+    public Promise Then(Action onResolved)
+    {
+        var next = new Promise();
+        OnSettled(() =>
+        {
+            if (Error is { } error)
+                next.Reject(error);
+            else
+                next.Run(onResolved);
+        });
+        return next;
+    }
+
+    /// <summary>A promise that runs <paramref name="onRejected"/> after a reject and resolves unless the handler throws.</summary>
+    public Promise Catch(Action<Exception> onRejected)
+    {
+        var next = new Promise();
+        OnSettled(() =>
+        {
+            if (Error is { } error)
+                next.Run(() => onRejected(error));
+            else
+                next.Resolve();
+        });
+        return next;
+    }
+
     private void Dispatch(Action handler)
     {
         if (_context is null || SynchronizationContext.Current == _context)

@@ -13,30 +13,8 @@ public sealed class Promise<T>
     public void Reject(Exception error) => _core.Settle(error ?? throw new ArgumentNullException(nameof(error)), static () => { });
 
     /// <summary>Runs with the value after a resolve; the returned promise fails when this one does or the handler throws.</summary>
-    public Promise Then(Action<T?> onResolved)
-    {
-        var next = new Promise();
-        _core.OnSettled(() =>
-        {
-            if (_core.Error is { } error)
-                next.Reject(error);
-            else
-                next.Run(() => onResolved(_value));
-        });
-        return next;
-    }
+    public Promise Then(Action<T?> onResolved) => _core.Then(() => onResolved(_value));
 
     /// <summary>Runs after a reject; the returned promise resolves unless the handler throws.</summary>
-    public Promise Catch(Action<Exception> onRejected)
-    {
-        var next = new Promise();
-        _core.OnSettled(() =>
-        {
-            if (_core.Error is { } error)
-                next.Run(() => onRejected(error));
-            else
-                next.Resolve();
-        });
-        return next;
-    }
+    public Promise Catch(Action<Exception> onRejected) => _core.Catch(onRejected);
 }
