@@ -1,3 +1,4 @@
+using com.qorvin.Common;
 using VantorEngine;
 
 namespace com.qorvin.VantorCommon;
@@ -9,9 +10,5 @@ public static partial class Extensions
     /// <paramref name="s"/> inside a colour tag named "color=#RRGGBBAA"; the closing tag repeats the whole
     /// name, as every tag of the framework's rich-text builder does.
     /// </summary>
-    public static string TagColor(this string s, Color color)
-    {
-        var name = "color=#" + color.ToHex(withAlpha: true);
-        return "<" + name + ">" + s + "</" + name + ">";
-    }
+    public static string TagColor(this string s, Color color) => s.Tag("color=#" + color.ToHex(withAlpha: true));
 }
