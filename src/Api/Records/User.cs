@@ -1,3 +1,5 @@
+using com.qorvin.Common;
+
 namespace com.qorvin.GamePlay;
 
 /// <summary>The player account, as "createPlayer", "account/link" and "user/delete" return it.</summary>
@@ -9,13 +11,13 @@ public class User
     public string? _id;
     public string? username;
     public string? version;
-    public string? fullname;
-    public string? emailGg;
-    public bool isGmail;
-    public bool isApple;
-    public string? emailApple;
-    public int coin;
-    public int win;
-    public int lose;
-    public int winRate;
+    [AccessorNotify("")] public string? fullname;
+    [AccessorNotify("")] public string? emailGg;
+    [AccessorNotify("")] public bool isGmail;
+    [AccessorNotify("")] public bool isApple;
+    [AccessorNotify("")] public string? emailApple;
+    [AccessorNotify("")] public int coin;
+    [AccessorNotify("")] public int win;
+    [AccessorNotify("")] public int lose;
+    [AccessorNotify("")] public int winRate;
 }
