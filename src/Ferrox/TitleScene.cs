@@ -38,6 +38,29 @@ internal static class TitleScene
         // The slime's art faces right; a negative x scale turns it towards the hero.
         var slime = Sprite.Create(TitleArt.FromRows("slime", TitleArt.Slime), "slime", 0.5f, 0f);
         Place("Slime", slime, new Vector3(2.5f, GroundTop, 0f), new Vector3(-ArtScale, ArtScale, 1f), "Characters", 0);
+
+        var prompt = new GameObject("Start Prompt");
+        prompt.Transform.LocalPosition = new Vector3(0f, -1.4f, 0f);
+        var hint = prompt.AddComponent<TextRenderer>();
+        hint.Text = "Press Enter to play";
+        hint.Height = 0.55f;
+        hint.Color = new Color(0.85f, 0.9f, 1f, 0.85f);
+        hint.SortingLayerName = "Foreground";
+        prompt.AddComponent<StartOnEnter>();
+    }
+
+    /// <summary>Until the menus exist, Enter (or Space) leads from the title into the first level.</summary>
+    private sealed class StartOnEnter : Behaviour
+    {
+        private bool _loading;
+
+        protected override void Update()
+        {
+            if (_loading || !(Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))) return;
+            if (!SceneManager.IsRegistered(Content.GamePlayScene.Name)) return;
+            _loading = true;
+            SceneManager.LoadScene(Content.GamePlayScene.Name);
+        }
     }
 
     private static void AddTitle(string name, Vector3 position, Color color, int order)
