@@ -112,11 +112,11 @@ public static class RichText
             var (outer, outerScale) = CurrentSize();
             if (s.EndsWith('%'))
             {
-                if (!float.TryParse(s.AsSpan(0, s.Length - 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var pct) || pct < 0) return false;
+                if (!float.TryParse(s.AsSpan(0, s.Length - 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var pct) || !float.IsFinite(pct) || pct < 0) return false;
                 size = (outer, outerScale * pct / 100f);
                 return true;
             }
-            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var abs) || abs < 0) return false;
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var abs) || !float.IsFinite(abs) || abs < 0) return false;
             size = (abs, 1f);
             return true;
         }

@@ -43,6 +43,9 @@ public class RichTextTests
     [InlineData("<color=nope>x</color>", "<color=nope>x</color>")]
     [InlineData("a</b>c", "a</b>c")]
     [InlineData("<size=big>x", "<size=big>x")]
+    [InlineData("<size=NaN>x", "<size=NaN>x")]
+    [InlineData("<size=1e999>x", "<size=1e999>x")]
+    [InlineData("<size=Infinity%>x", "<size=Infinity%>x")]
     [InlineData("<sprite name=\"\">", "<sprite name=\"\">")]
     public void ABrokenTagIsKeptAsTextAndReported(string text, string shown)
     {
