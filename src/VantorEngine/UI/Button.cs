@@ -2,14 +2,15 @@ namespace VantorEngine;
 
 /// <summary>
 /// A pressable UI element: while a pointer holds it (and is over it) its image shows
-/// <see cref="PressedSprite"/>, and a pointer lifted over it invokes <see cref="OnClick"/>. An inert button
-/// (not <see cref="Interactable"/>, or under a canvas group that is not) neither changes nor clicks, but
-/// still catches the pointer.
+/// <see cref="PressedSprite"/>, and a pointer lifted over it invokes <see cref="OnClick"/>. Each pointer
+/// counts on its own, so another finger passing over or lifting off does not release a held button. An
+/// inert button (not <see cref="Interactable"/>, or under a canvas group that is not) neither changes nor
+/// clicks, but still catches the pointer.
 /// </summary>
 public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    [NonSerialized] private bool _held;
-    [NonSerialized] private bool _over;
+    // The pointers holding the button, each with whether it is over the button now.
+    [NonSerialized] private readonly List<(int Pointer, bool Over)> _holds = new();
     [NonSerialized] private bool _showingPressed;
 
     public bool Interactable { get; set; } = true;
@@ -26,21 +27,31 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public VantorEvent OnClick { get; } = new();
 
     /// <summary>A pointer holds the button and is over it.</summary>
-    public bool IsPressed => _held && _over;
+    public bool IsPressed
+    {
+        get
+        {
+            foreach (var hold in _holds)
+                if (hold.Over) return true;
+            return false;
+        }
+    }
 
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
-        _held = true;
-        _over = true;
+        var i = IndexOf(eventData.PointerId);
+        if (i < 0) _holds.Add((eventData.PointerId, true));
+        else _holds[i] = (eventData.PointerId, true);
         Show();
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        _held = false;
+        var i = IndexOf(eventData.PointerId);
+        if (i >= 0) _holds.RemoveAt(i);
         Show();
     }
 
@@ -49,23 +60,29 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
         if (IsInteractable()) OnClick.Invoke();
     }
 
-    public void OnPointerEnter(PointerEventData eventData)
-    {
-        _over = true;
-        Show();
-    }
+    public void OnPointerEnter(PointerEventData eventData) => SetOver(eventData.PointerId, true);
 
-    public void OnPointerExit(PointerEventData eventData)
-    {
-        _over = false;
-        Show();
-    }
+    public void OnPointerExit(PointerEventData eventData) => SetOver(eventData.PointerId, false);
 
     protected internal override void OnDisable()
     {
-        _held = false;
-        _over = false;
+        _holds.Clear();
         Show();
+    }
+
+    private void SetOver(int pointer, bool over)
+    {
+        var i = IndexOf(pointer);
+        if (i < 0) return;
+        _holds[i] = (pointer, over);
+        Show();
+    }
+
+    private int IndexOf(int pointer)
+    {
+        for (var i = 0; i < _holds.Count; i++)
+            if (_holds[i].Pointer == pointer) return i;
+        return -1;
     }
 
     private void Show()

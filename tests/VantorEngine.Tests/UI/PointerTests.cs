@@ -54,6 +54,49 @@ public class PointerTests
         Assert.Equal(["left", "right"], clicks);
     }
 
+    [Fact]
+    public void AnotherPointerPassingOverOrLiftingOffAHeldButtonDoesNotReleaseIt()
+    {
+        using var ui = new UiRig();
+        var normal = Sprite.Create(new Texture2D(4, 4), "normal");
+        var pressed = Sprite.Create(new Texture2D(4, 4), "pressed");
+        var button = ui.Element<Button>("button", Vector2.Zero, new Vector2(200, 100));
+        var image = button.GetComponent<Image>()!;
+        image.Sprite = normal;
+        button.PressedSprite = pressed;
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Pointers.Press(0, UiRig.At(0, 0));
+        ui.Frame();
+        ui.Pointers.Move(1, UiRig.At(20, 0));
+        ui.Frame();
+        ui.Pointers.Move(1, UiRig.At(700, 0));
+        ui.Frame();
+        Assert.True(button.IsPressed);
+        Assert.Same(pressed, image.Sprite);
+
+        // A second finger on the same button, lifted first: the first still holds it.
+        ui.Pointers.Press(2, UiRig.At(-20, 0));
+        ui.Frame();
+        ui.Pointers.Remove(2);
+        ui.Frame();
+        Assert.True(button.IsPressed);
+        Assert.Equal(1, clicks);
+
+        // A pointer that never pressed it coming over it does not make it look pressed.
+        ui.Pointers.Move(0, UiRig.At(700, 0));
+        ui.Frame();
+        ui.Pointers.Move(1, UiRig.At(0, 0));
+        ui.Frame();
+        Assert.False(button.IsPressed);
+        Assert.Same(normal, image.Sprite);
+
+        ui.Pointers.Release(0);
+        ui.Frame();
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData(true, true, "")]
     [InlineData(false, true, "clicked")]
