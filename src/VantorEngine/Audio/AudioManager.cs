@@ -103,17 +103,17 @@ public sealed class AudioManager : IEngineSystem
     /// <summary>Stops the effect's instances started for <paramref name="at"/> (every instance of the id when null).</summary>
     public void StopSound(int id, Transform? at = null, bool immediately = true) => StopSoundIfPlaying(id, at, immediately);
 
-    /// <summary>As <see cref="StopSound"/>; true when something was playing.</summary>
+    /// <summary>As <see cref="StopSound"/>; true when something was playing (a sound fading out after an earlier stop still plays).</summary>
     public bool StopSoundIfPlaying(int id, Transform? at = null, bool immediately = true)
     {
         var any = false;
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (v.Category != AudioCategory.Effect || v.SoundId != id || (at != null && v.Target != at) || v.StopWhenSilent) continue;
+            if (v.Category != AudioCategory.Effect || v.SoundId != id || (at != null && v.Target != at)) continue;
             any = true;
             if (immediately) StopVoice(v);
-            else v.FadeTo(0f, StopFadeSeconds, stopWhenSilent: true);
+            else if (!v.StopWhenSilent) v.FadeTo(0f, StopFadeSeconds, stopWhenSilent: true);
         }
         return any;
     }

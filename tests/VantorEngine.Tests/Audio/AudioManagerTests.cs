@@ -123,6 +123,22 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void AnImmediateStopEndsASoundThatIsStillFadingOut()
+    {
+        using var rig = new AudioRig();
+        var shot = rig.Audio.PlaySound(AudioRig.Shot);
+        rig.Audio.StopSound(AudioRig.Shot, immediately: false);
+        rig.Host.Step(0.02f);
+        Assert.True(rig.Audio.StopSoundIfPlaying(AudioRig.Shot, immediately: false));
+        Assert.True(shot.IsPlaying);
+
+        Assert.True(rig.Audio.StopSoundIfPlaying(AudioRig.Shot));
+        Assert.False(shot.IsPlaying);
+        Assert.Empty(rig.Output.Voices);
+        Assert.False(rig.Audio.StopSoundIfPlaying(AudioRig.Shot));
+    }
+
+    [Fact]
     public void AnUnknownIdIsLoggedOnceAndGivesAChannelThatIgnoresEverything()
     {
         using var rig = new AudioRig();
