@@ -357,8 +357,10 @@ public class Animator : Behaviour, IRosterMember
         if (shared.Count == 0 && (own == null || own.Count == 0)) return true;
         var length = clip.Length;
         if (!clip.Loop) return FirePass(shared, own, 0f, from, to, includeFrom, serial);
-        var first = (int)MathF.Floor(from / length);
-        var last = (int)MathF.Floor(to / length);
+        // One pass either side: from / length can round across a pass boundary that k * length does not,
+        // and the (from, to] test below is what decides, the same way every frame.
+        var first = Math.Max(0, (int)MathF.Floor(from / length) - 1);
+        var last = (int)MathF.Floor(to / length) + 1;
         for (var k = first; k <= last; k++)
             if (!FirePass(shared, own, k * length, from, to, includeFrom, serial)) return false;
         return true;

@@ -47,6 +47,24 @@ public class AnimatorTimeTests
         Assert.Equal(expected, sink.Count("Ping"));
     }
 
+    [Theory]
+    // Events on a pass boundary, where rounding of the running time against the pass length decides.
+    // event time, clip length, frame time, frames, expected calls
+    [InlineData(0.1f, 0.1f, Frame, 300, 50)]
+    [InlineData(0f, 0.3f, 0.3f, 300, 301)]
+    [InlineData(0.3f, 0.3f, 0.3f, 300, 300)]
+    public void AnEventOnAPassBoundaryIsNeverMissedOrRepeated(float at, float length, float dt, int frames, int expected)
+    {
+        using var host = new EngineHost();
+        var clip = Rig.Clip("spin", length, loop: true, frames: 2);
+        clip.AddEvent(Rig.Event(at, "Ping"));
+        var c = new AnimatorController();
+        c.AddState("Spin", clip);
+        var (_, sink) = Rig.Animated(c);
+        host.Run(frames, dt);
+        Assert.Equal(expected, sink.Count("Ping"));
+    }
+
     [Fact]
     public void AFrameLongerThanAShortClipFiresItsEventOnceForEveryPassItCrosses()
     {
