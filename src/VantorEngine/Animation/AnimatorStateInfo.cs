@@ -16,8 +16,11 @@ public readonly struct AnimatorStateInfo
 
     public float NormalizedTime { get; }
 
-    /// <summary>Seconds of one pass.</summary>
-    public float Length => _state?.Length ?? 0f;
+    /// <summary>
+    /// Seconds of the clip, whatever the state's speed: the game compares this with the normalized time to
+    /// tell a finished state, and a faster state must not count as finished half way through its clip.
+    /// </summary>
+    public float Length => _state == null ? 0f : _state.Clip?.Length ?? 1f;
 
     public string Name => _state?.Name ?? "";
 

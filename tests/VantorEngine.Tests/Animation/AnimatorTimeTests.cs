@@ -25,6 +25,22 @@ public class AnimatorTimeTests
         Assert.True(info.Length < info.NormalizedTime);
     }
 
+    [Fact]
+    public void TheLengthIsTheClipsSecondsSoAFastStateIsNotFinishedBeforeItsClipEnds()
+    {
+        using var host = new EngineHost();
+        var c = new AnimatorController();
+        c.AddState("Dash", Rig.Clip("dash", 1f, loop: false)).Speed = 2f;
+        var (a, _) = Rig.Animated(c);
+        host.Step(0.3f);
+        var info = a.GetCurrentAnimatorStateInfo(0);
+        Assert.Equal(1f, info.Length);
+        Assert.Equal(0.6f, info.NormalizedTime, 4);
+        Assert.False(info.Length < info.NormalizedTime);
+        host.Step(0.3f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).Length < a.GetCurrentAnimatorStateInfo(0).NormalizedTime);
+    }
+
     [Theory]
     // event time, frame time, frames, looping, expected calls
     [InlineData(0.5f, Frame, 162, true, 3)]
