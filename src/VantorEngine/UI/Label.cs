@@ -97,8 +97,9 @@ public class Label : Graphic
                 _runs.Clear();
                 _runs.Add(new RichTextRun(_text, null, false, false, null, 1f, null));
             }
-            else if (!RichText.Parse(_text, _runs))
-                UISystem.Current.Log.Warning("rich:" + _text, $"Label '{Name}': broken rich-text tag in \"{_text}\"; shown as text.");
+            // Keyed by the tag, not the text, so a label whose text keeps changing around the same bad tag logs it once.
+            else if (!RichText.Parse(_text, _runs, out var broken))
+                UISystem.Current.Log.Warning("rich:" + broken, $"Label '{Name}': broken rich-text tag {broken} in \"{_text}\"; shown as text.");
         }
         var key = new LayoutKey(true, FontSize, Wrap ? rect.Width : -1f, rect.Height, Bold, Alignment, TextMetrics.Measurer);
         if (key == _layoutKey) return;

@@ -12,9 +12,13 @@ namespace VantorEngine;
 public static class RichText
 {
     /// <summary>Fills <paramref name="runs"/> with the text's runs in order; false when some tag was broken.</summary>
-    public static bool Parse(string text, List<RichTextRun> runs)
+    public static bool Parse(string text, List<RichTextRun> runs) => Parse(text, runs, out _);
+
+    /// <summary>As <see cref="Parse(string, List{RichTextRun})"/>, also giving the first broken tag as written.</summary>
+    internal static bool Parse(string text, List<RichTextRun> runs, out string? firstBroken)
     {
         runs.Clear();
+        firstBroken = null;
         var ok = true;
         var pending = new StringBuilder();
         var bold = 0;
@@ -37,7 +41,11 @@ public static class RichText
             var result = Apply(tag);
             if (result == TagResult.Text || result == TagResult.Broken)
             {
-                if (result == TagResult.Broken) ok = false;
+                if (result == TagResult.Broken && ok)
+                {
+                    ok = false;
+                    firstBroken = text.Substring(i, close - i + 1);
+                }
                 pending.Append(text, i, close - i + 1);
             }
             i = close + 1;

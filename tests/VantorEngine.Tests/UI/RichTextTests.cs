@@ -95,6 +95,15 @@ public class RichTextTests
             Assert.Equal(["a ", " b <color=zz>c"], texts);
             Assert.Single(sink.Lines, l => l.Message.Contains("'nowhere'"));
             Assert.Single(sink.Lines, l => l.Message.Contains("broken rich-text tag"));
+
+            // A text that keeps changing around the same bad tag (a counter, say) still logs it once.
+            for (var i = 0; i < 3; i++)
+            {
+                label.Text = $"{i} <color=zz>c";
+                ui.Host.CollectDrawing();
+            }
+            Assert.Single(sink.Lines, l => l.Message.Contains("broken rich-text tag"));
+            Assert.Contains("<color=zz>", sink.Lines.Single(l => l.Message.Contains("broken rich-text tag")).Message);
         }
         finally
         {
