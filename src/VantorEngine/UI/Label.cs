@@ -101,7 +101,7 @@ public class Label : Graphic
             else if (!RichText.Parse(_text, _runs, out var broken))
                 UISystem.Current.Log.Warning("rich:" + broken, $"Label '{Name}': broken rich-text tag {broken} in \"{_text}\"; shown as text.");
         }
-        var key = new LayoutKey(true, FontSize, Wrap ? rect.Width : -1f, rect.Height, Bold, Alignment, TextMetrics.Measurer);
+        var key = new LayoutKey(true, FontSize, Wrap ? rect.Width : -1f, rect.Height, Bold, Alignment, TextMetrics.Measurer, InlineSprites.Version);
         if (key == _layoutKey) return;
         _layoutKey = key;
         new Builder(this, Wrap && rect.Width > 0 ? rect.Width : float.PositiveInfinity).Run();
@@ -240,5 +240,5 @@ public class Label : Graphic
 
     private readonly record struct Line(int First, int Count, float Width, float Height);
 
-    private readonly record struct LayoutKey(bool Valid, float FontSize, float Width, float Height, bool Bold, TextAnchor Alignment, object? Measurer);
+    private readonly record struct LayoutKey(bool Valid, float FontSize, float Width, float Height, bool Bold, TextAnchor Alignment, object? Measurer, int Sprites);
 }

@@ -112,6 +112,25 @@ public class RichTextTests
     }
 
     [Fact]
+    public void ALabelShowsAnInlineSpriteRegisteredAfterItWasFirstDrawn()
+    {
+        using var ui = new UiRig();
+        var label = ui.Element<Label>("label", Vector2.Zero, new Vector2(1200, 100));
+        label.GetComponent<Image>()!.Enabled = false;
+        label.Text = "Press <sprite name=\"test_late_key\"> now";
+        Texture2D?[] Sprites() => ui.Host.CollectDrawing().Items.ToArray().Where(c => c.Kind == DrawKind.Quad).Select(c => c.Texture).ToArray();
+        Assert.Empty(Sprites());
+
+        var first = Sprite.Create(new Texture2D(8, 8), "test_late_key");
+        InlineSprites.Register(first);
+        Assert.Equal([first.Texture], Sprites());
+
+        var second = Sprite.Create(new Texture2D(8, 8), "test_late_key");
+        InlineSprites.Register(second);
+        Assert.Equal([second.Texture], Sprites());
+    }
+
+    [Fact]
     public void WordsWrapAtTheWidthAndLinesFollowTheAlignment()
     {
         using var ui = new UiRig();
