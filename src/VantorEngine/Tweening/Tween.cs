@@ -6,7 +6,8 @@ namespace VantorEngine;
 /// hand; a value tween reads its start value when it first moves. It ends by completing (its completion
 /// handler runs once; endless loops never complete by themselves) or by <see cref="Kill"/> (nothing runs),
 /// and dies unnoticed when the object it is bound to is destroyed. Tweens inside a sequence are driven by
-/// it and ignore Kill, Complete and Update of their own.
+/// it and ignore Kill, Complete and Update of their own; one whose object is destroyed stops moving and
+/// reporting while the rest of the sequence goes on.
 /// </summary>
 public abstract class Tween
 {
@@ -43,8 +44,10 @@ public abstract class Tween
     /// <summary>Destroying this object kills the tween.</summary>
     public EngineObject? BoundTo { get; private set; }
 
-    /// <summary>Neither completed nor killed.</summary>
-    public bool IsActive => _alive;
+    /// <summary>Neither completed nor killed, nor bound to an object that is gone.</summary>
+    public bool IsActive => _alive && !BoundGone;
+
+    private bool BoundGone => BoundTo is { IsDestroyed: true };
 
     public bool IsComplete { get; private set; }
 
@@ -110,6 +113,7 @@ public abstract class Tween
     public void Complete()
     {
         if (!_alive || Parent != null) return;
+        if (BoundGone) { _alive = false; return; }
         BeginOnce();
         if (_loops > 0) _completedLoops = _loops - 1;
         var reversed = Reversed;
@@ -132,7 +136,7 @@ public abstract class Tween
     internal void Advance(float dt)
     {
         if (!_alive) return;
-        if (BoundTo is { IsDestroyed: true }) { _alive = false; return; }
+        if (BoundGone) { _alive = false; return; }
         BeginOnce();
         var d = Duration;
         var finished = false;
@@ -222,6 +226,8 @@ public abstract class Tween
     /// <summary>Puts the tween at <paramref name="time"/> seconds of its whole run (all passes), as its parent's timeline says.</summary>
     internal void GotoLocal(float time, bool fire)
     {
+        // The sequence goes on; only this piece, whose object is gone, neither moves nor reports.
+        if (BoundGone) return;
         var fresh = !Started || _localFresh;
         BeginOnce();
         _localFresh = false;

@@ -231,6 +231,46 @@ public class TweenTests
     }
 
     [Fact]
+    public void OnceItsObjectIsGoneABoundTweenCannotBeCompleted()
+    {
+        using var host = new EngineHost();
+        var go = new GameObject("popup");
+        var completed = false;
+        var t = go.Transform.TweenScale(2f, 1f).OnComplete(() => completed = true);
+        host.Run(3, Frame);
+        EngineObject.Destroy(go);
+        host.Step(Frame);
+        Assert.False(t.IsActive);
+        var scale = go.Transform.LocalScale;
+        t.Complete();
+        Assert.False(completed);
+        Assert.Equal(scale, go.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void ABoundPieceOfASequenceStopsWithItsObjectWhileTheSequenceGoesOn()
+    {
+        using var host = new EngineHost();
+        var go = new GameObject("popup");
+        var pieceCompleted = false;
+        var sequenceCompleted = false;
+        var other = new Box();
+        Tweens.Sequence()
+            .Append(go.Transform.TweenScale(2f, 1f).OnComplete(() => pieceCompleted = true))
+            .Join(Tweens.To(() => other.Value, v => other.Value = v, 1f, 1f))
+            .OnComplete(() => sequenceCompleted = true);
+        host.Run(3, Frame);
+        EngineObject.Destroy(go);
+        host.Step(Frame);
+        var scale = go.Transform.LocalScale;
+        host.Run(70, Frame);
+        Assert.Equal(scale, go.Transform.LocalScale);
+        Assert.False(pieceCompleted);
+        Assert.Equal(1f, other.Value);
+        Assert.True(sequenceCompleted);
+    }
+
+    [Fact]
     public void ATweenStartedFromACompletionHandlerMovesFromTheNextFrame()
     {
         using var host = new EngineHost();
