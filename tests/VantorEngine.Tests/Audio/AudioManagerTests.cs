@@ -139,7 +139,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void AnUnknownIdIsLoggedOnceAndGivesAChannelThatIgnoresEverything()
+    public void AnUnknownIdIsLoggedOnceGivesAChannelThatIgnoresEverythingAndLeavesTheMusicAlone()
     {
         using var rig = new AudioRig();
         var sink = new MemoryLogSink();
@@ -153,6 +153,15 @@ public class AudioManagerTests
             Assert.False(channel.IsValid);
             Assert.Single(sink.Lines, l => l.Message.Contains("id 123456"));
             Assert.Empty(rig.Output.Voices);
+
+            // An unknown track leaves the music that plays alone.
+            rig.Audio.PlayMusic(AudioRig.Menu, crossFade: 0f);
+            rig.Audio.PlayMusic(654321);
+            rig.Audio.PlayMusic(654321, crossFade: 0f);
+            rig.Seconds(0.1f);
+            Assert.Equal(AudioRig.Menu, rig.Audio.CurrentMusic);
+            Assert.Equal(1f, rig.Volume("menu"));
+            Assert.Single(sink.Lines, l => l.Message.Contains("id 654321"));
         }
         finally
         {
