@@ -13,7 +13,22 @@ public class Canvas : Behaviour
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
 
-    public CanvasRenderMode RenderMode { get; set; }
+    private CanvasRenderMode _renderMode;
+    // Where the rectangle was before this canvas first fitted it to the window: a canvas added as a screen
+    // canvas (fitted at once) and then made a world canvas gets its own placement back.
+    [NonSerialized] private Placement? _beforeFit;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (value == _renderMode) return;
+            _renderMode = value;
+            if (value == CanvasRenderMode.WorldSpace && _beforeFit is { } placement && Transform is RectTransform rt) placement.Restore(rt);
+            _beforeFit = null;
+        }
+    }
     public int SortingOrder { get; set; }
     public bool OverrideSorting { get; set; }
 
@@ -56,10 +71,29 @@ public class Canvas : Behaviour
         var scale = reference.X > 0 && reference.Y > 0 ? MathF.Min(w / reference.X, h / reference.Y) : 1f;
         if (scale <= 0f || float.IsNaN(scale)) scale = 1f;
         ScaleFactor = scale;
+        _beforeFit ??= new Placement(rt);
         var ls = rt.LocalScale;
         if (ls.X != scale || ls.Y != scale) rt.LocalScale = new Vector3(scale, scale, 1f);
         rt.SetAnchors(Vector2.Zero, Vector2.Zero);
         if (rt.Pivot != new Vector2(0.5f, 0.5f)) rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SetPlacement(new Vector2(w * 0.5f, h * 0.5f), new Vector2(w / scale, h / scale));
+    }
+
+    private sealed class Placement(RectTransform rt)
+    {
+        private readonly Vector3 _scale = rt.LocalScale;
+        private readonly Vector2 _anchorMin = rt.AnchorMin;
+        private readonly Vector2 _anchorMax = rt.AnchorMax;
+        private readonly Vector2 _pivot = rt.Pivot;
+        private readonly Vector2 _anchoredPosition = rt.AnchoredPosition;
+        private readonly Vector2 _sizeDelta = rt.SizeDelta;
+
+        public void Restore(RectTransform target)
+        {
+            target.LocalScale = _scale;
+            target.SetAnchors(_anchorMin, _anchorMax);
+            target.Pivot = _pivot;
+            target.SetPlacement(_anchoredPosition, _sizeDelta);
+        }
     }
 }

@@ -181,6 +181,26 @@ public class ElementTests
     }
 
     [Fact]
+    public void ACanvasAddedAndThenMadeAWorldCanvasKeepsItsObjectsPlacement()
+    {
+        using var ui = new UiRig(1280, 1024);
+        var holder = new GameObject("chest");
+        holder.Transform.Position = new Vector3(3, 2, 0);
+        var go = GameObject.WithTransform("label", new RectTransform(), holder.Transform);
+        var rt = (RectTransform)go.Transform;
+        rt.SizeDelta = new Vector2(200, 50);
+        rt.AnchoredPosition = new Vector2(0, 1.5f);
+
+        var canvas = go.AddComponent<Canvas>();
+        Assert.NotEqual(new Vector3(0, 1.5f, 0), rt.LocalPosition);
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+
+        Assert.Equal(new Vector3(0, 1.5f, 0), rt.LocalPosition);
+        Assert.Equal(Vector3.One, rt.LocalScale);
+        Assert.Equal(new Vector2(200, 50), rt.Rect.Size);
+    }
+
+    [Fact]
     public void AWorldCanvasDrawsItsElementsAmongTheSpritesInWorldUnits()
     {
         using var ui = new UiRig();
