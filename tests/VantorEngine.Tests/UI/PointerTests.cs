@@ -136,6 +136,30 @@ public class PointerTests
     }
 
     [Fact]
+    public void APointerReachesAButtonOnAWorldCanvasThroughTheMainCamera()
+    {
+        using var ui = new UiRig();
+        var camera = new GameObject("camera") { Tag = Tags.MainCamera };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(10, 0, 0);
+        var go = GameObject.WithTransform("sign", new RectTransform());
+        go.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        var rt = (RectTransform)go.Transform;
+        rt.SizeDelta = new Vector2(200, 100);
+        rt.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        rt.AnchoredPosition = new Vector2(12, 0);
+        var button = ui.Element<Button>("button", Vector2.Zero, new Vector2(200, 100), rt);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Tap(0, new Vector2(960, 540));
+        Assert.Equal(0, clicks);
+        var pixelsPerUnit = 1080 / (2 * camera.GetComponent<Camera>()!.OrthographicSize);
+        ui.Tap(0, new Vector2(960 + 2 * pixelsPerUnit, 540));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void TheHigherCanvasAndTheLaterSiblingAreOnTop()
     {
         using var ui = new UiRig();
