@@ -219,7 +219,8 @@ public sealed class AudioManager : IEngineSystem
             var v = _voices[i];
             if (v.Source != null)
             {
-                if (v.Source.Destroyed) { StopVoice(v); continue; }
+                // The output plays the clip it was given; another clip needs a new play.
+                if (v.Source.Destroyed || v.Source.Clip != v.Clip) { StopVoice(v); continue; }
                 Pull(v);
             }
             if (v.StartFrame != Time.FrameCount)
@@ -267,7 +268,6 @@ public sealed class AudioManager : IEngineSystem
     private static void Pull(AudioVoice v)
     {
         var s = v.Source!;
-        v.Clip = s.Clip ?? v.Clip;
         v.Volume = s.Volume;
         v.Pitch = s.Pitch;
         v.Loop = s.Loop;

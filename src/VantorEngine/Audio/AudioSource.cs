@@ -3,7 +3,8 @@ namespace VantorEngine;
 /// <summary>
 /// Plays one clip at its object: <see cref="Play"/> always starts from the beginning (a playing source
 /// restarts), <see cref="Stop"/> ends it, and disabling or destroying the source stops it. Settings
-/// changed while it plays apply from the next frame. Sources are not touched by the audio manager's mutes.
+/// changed while it plays apply from the next frame; a change of clip stops it until the next play.
+/// Sources are not touched by the audio manager's mutes.
 /// </summary>
 public class AudioSource : Behaviour
 {

@@ -48,7 +48,9 @@ public class AudioSourceTests
     [InlineData("disable")]
     [InlineData("deactivate")]
     [InlineData("destroy")]
-    public void ASourceThatIsSwitchedOffOrDestroyedStops(string how)
+    [InlineData("new clip")]
+    [InlineData("no clip")]
+    public void ASourceThatIsSwitchedOffDestroyedOrGivenAnotherClipStops(string how)
     {
         using var rig = new AudioRig();
         var source = new GameObject("s").AddComponent<AudioSource>();
@@ -58,6 +60,8 @@ public class AudioSourceTests
         {
             case "disable": source.Enabled = false; break;
             case "deactivate": source.GameObject.SetActive(false); break;
+            case "new clip": source.Clip = AudioRig.Clip("buzz", 0.1f); break;
+            case "no clip": source.Clip = null; break;
             default: EngineObject.Destroy(source.GameObject); break;
         }
         rig.Host.Step(0.01f);
