@@ -24,7 +24,9 @@ public sealed class AudioManager : IEngineSystem
     private readonly List<AudioVoice> _voices = new();
     private readonly Stack<AudioVoice> _free = new();
     private readonly List<AudioListener> _listeners = new();
-    private readonly OnceLog _log = new();
+    // Unknown ids already reported; kept as numbers so that playing one again (a footstep each step) costs nothing.
+    private readonly HashSet<int> _unknownSounds = new();
+    private readonly HashSet<int> _unknownMusic = new();
     private IAudioOutput _output = SilentAudioOutput.Instance;
     private AudioVoice? _music;
     private int _nextVoiceId = 1;
@@ -88,7 +90,7 @@ public sealed class AudioManager : IEngineSystem
     {
         if (!SoundClips.TryGetValue(id, out var clip))
         {
-            _log.Warning("sound:" + id, $"No sound is registered for id {id}; nothing plays.");
+            if (_unknownSounds.Add(id)) EngineLog.Warning($"No sound is registered for id {id}; nothing plays.");
             return default;
         }
         LimitEffects();
@@ -128,7 +130,7 @@ public sealed class AudioManager : IEngineSystem
     {
         if (!MusicClips.TryGetValue(id, out var clip))
         {
-            _log.Warning("music:" + id, $"No music is registered for id {id}; the current music goes on.");
+            if (_unknownMusic.Add(id)) EngineLog.Warning($"No music is registered for id {id}; the current music goes on.");
             return;
         }
         if (_music is { Playing: true } current && current.SoundId == id && !current.StopWhenSilent)
