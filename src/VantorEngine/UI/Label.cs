@@ -129,7 +129,10 @@ public class Label : Graphic
         }
     }
 
-    /// <summary>Greedy line breaking: words move to the next line when they pass the width; '\n' always breaks.</summary>
+    /// <summary>
+    /// Greedy line breaking: words move to the next line when they pass the width; '\n' always breaks. A word
+    /// whose styles change inside it ("<c>transform</c>.") moves as a whole, so no line starts with its tail.
+    /// </summary>
     private struct Builder
     {
         private readonly Label _label;
@@ -137,6 +140,9 @@ public class Label : Graphic
         private float _x;
         private int _lineFirst;
         private float _lineHeight;
+        // Where the word still open at the end of the last text run begins: the piece and the character in it; -1 for none.
+        private int _wordPiece;
+        private int _wordOffset;
 
         public Builder(Label label, float maxWidth)
         {
@@ -145,6 +151,8 @@ public class Label : Graphic
             _x = 0;
             _lineFirst = 0;
             _lineHeight = 0;
+            _wordPiece = -1;
+            _wordOffset = 0;
         }
 
         public void Run()
@@ -170,6 +178,7 @@ public class Label : Graphic
             }
             var w = size * sprite.Rect.Width / Math.Max(1, sprite.Rect.Height);
             if (_x > 0 && _x + w > _maxWidth) EndLine();
+            _wordPiece = -1;
             Add(new Placed(null, sprite, _x, 0, w, size, size, null, false));
             _lineHeight = MathF.Max(_lineHeight, size * LineSpacing);
             _x += w;
@@ -196,7 +205,12 @@ public class Label : Graphic
                 if (!float.IsPositiveInfinity(_maxWidth) && (_x > 0 || segment < pos))
                 {
                     var width = TextMetrics.Measure(text[segment..wordEnd], size, bold).X;
-                    if (_x + width > _maxWidth)
+                    if (pos == 0 && _wordPiece >= 0 && text[0] != ' ')
+                    {
+                        // The run goes on a word of the runs before it: that word moves down whole, unless it began the line.
+                        if (_x + width > _maxWidth && (_wordPiece > _lineFirst || _wordOffset > 0)) MoveOpenWordToNextLine();
+                    }
+                    else if (_x + width > _maxWidth)
                     {
                         Emit(run, text, segment, pos, size, bold, trimEnd: true);
                         EndLine();
@@ -205,8 +219,55 @@ public class Label : Graphic
                 }
                 pos = next;
             }
+            var count = _label._placed.Count;
             Emit(run, text, segment, text.Length, size, bold, trimEnd: false);
             _lineHeight = MathF.Max(_lineHeight, size * LineSpacing);
+            if (text.Length == 0 || text[^1] is ' ' or '\n') _wordPiece = -1;
+            else if (_label._placed.Count > count)
+            {
+                var piece = _label._placed[count].Text!;
+                var space = piece.LastIndexOf(' ');
+                if (space >= 0 || _wordPiece < 0)
+                {
+                    _wordPiece = count;
+                    _wordOffset = space + 1;
+                }
+            }
+        }
+
+        private void MoveOpenWordToNextLine()
+        {
+            var placed = _label._placed;
+            var moved = placed.GetRange(_wordPiece, placed.Count - _wordPiece);
+            placed.RemoveRange(_wordPiece, moved.Count);
+            if (_wordOffset > 0)
+            {
+                var head = moved[0];
+                var kept = head.Text![.._wordOffset].TrimEnd(' ');
+                if (kept.Length > 0) placed.Add(head with { Text = kept, Width = TextMetrics.Measure(kept, head.Size, head.Bold).X });
+                var rest = head.Text[_wordOffset..];
+                moved[0] = head with { Text = rest, Width = TextMetrics.Measure(rest, head.Size, head.Bold).X };
+            }
+            // The spaces before the word end the line, as they do at any other break.
+            while (placed.Count > _lineFirst && placed[^1] is { Text: { } last } tail && last.EndsWith(' '))
+            {
+                var trimmed = last.TrimEnd(' ');
+                placed.RemoveAt(placed.Count - 1);
+                if (trimmed.Length == 0) continue;
+                placed.Add(tail with { Text = trimmed, Width = TextMetrics.Measure(trimmed, tail.Size, tail.Bold).X });
+                break;
+            }
+            _lineHeight = 0;
+            for (var i = _lineFirst; i < placed.Count; i++) _lineHeight = MathF.Max(_lineHeight, placed[i].Size * LineSpacing);
+            EndLine();
+            _wordPiece = _lineFirst;
+            _wordOffset = 0;
+            foreach (var p in moved)
+            {
+                Add(p with { X = _x });
+                _x += p.Width;
+                _lineHeight = MathF.Max(_lineHeight, p.Size * LineSpacing);
+            }
         }
 
         private void Emit(RichTextRun run, string text, int from, int to, float size, bool bold, bool trimEnd)
@@ -232,6 +293,7 @@ public class Label : Graphic
             _lineFirst = placed.Count;
             _lineHeight = 0;
             _x = 0;
+            _wordPiece = -1;
         }
     }
 

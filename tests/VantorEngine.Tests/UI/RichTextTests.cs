@@ -130,6 +130,25 @@ public class RichTextTests
         Assert.Equal([second.Texture], Sprites());
     }
 
+    [Theory]
+    [InlineData("to <color=red>transform</color>.", "to", "transform|.")]
+    [InlineData("<b>to</b> transform<b>.</b>", "to", "transform|.")]
+    [InlineData("<b>to</b> <i>trans</i>form", "to", "trans|form")]
+    public void AWordWhoseStyleChangesInsideItMovesToTheNextLineWhole(string text, string first, string second)
+    {
+        using var ui = new UiRig();
+        var width = TextMetrics.Measure("to transform", 20, false).X + 1;
+        var label = ui.Element<Label>("label", Vector2.Zero, new Vector2(width, 200));
+        label.GetComponent<Image>()!.Enabled = false;
+        label.FontSize = 20;
+        label.Text = text;
+
+        var texts = ui.Host.CollectDrawing().Items.ToArray().Where(c => c.Kind == DrawKind.Text).ToArray();
+        var top = texts.Min(t => t.Position.Y);
+        Assert.Equal(first, string.Join("|", texts.Where(t => t.Position.Y == top).Select(t => t.Text)));
+        Assert.Equal(second, string.Join("|", texts.Where(t => t.Position.Y > top).Select(t => t.Text)));
+    }
+
     [Fact]
     public void WordsWrapAtTheWidthAndLinesFollowTheAlignment()
     {
