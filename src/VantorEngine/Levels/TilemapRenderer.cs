@@ -42,8 +42,7 @@ public sealed class TilemapRenderer : Renderer
         var y1 = Math.Min(lo.Y + count.Y - 1, (int)MathF.Ceiling(maxY));
         if (x0 > x1 || y0 > y1) return;
 
-        var scale = t.LossyScale;
-        var rotation = t.Rotation * Mathf.Deg2Rad;
+        t.GetPlacement(out _, out var rotation, out var scale);
         var layer = SortingLayer;
         var tint = map.Color;
         var white = Texture2D.White;
