@@ -52,6 +52,14 @@ public class CompWrapper<T> where T : Component
         Validate();
     }
 
+    /// <summary>A relative path not yet resolved resolves below <paramref name="owner"/> (a component's "./" names its own object).</summary>
+    public void RelativeTo(GameObject owner)
+    {
+        if (_validated || _parent != null || _comp != null) return;
+        if (!_path.StartsWith("./", StringComparison.Ordinal) && _path != ".") return;
+        _parent = owner;
+    }
+
     public void SetGOActive(bool active) => SceneObject.SetActive(active);
 
     public void SetCompEnabled(bool enabled)
