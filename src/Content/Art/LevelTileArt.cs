@@ -4,7 +4,7 @@ namespace Ferrox.Content.Art;
 
 /// <summary>
 /// The level's tiles, drawn on first use and kept: ground and one-way platforms ("Collisions" 1 and 2),
-/// ladders and chains ("Climable" 1 and 2), the cave wall and far hills ("Backdrop" 1 and 2), each by its open sides and
+/// ladders and chains ("Climable" 1 and 2), the cave wall ("Backdrop" 1), each by its open sides and
 /// inner corners, with a few variants picked by cell so long runs do not repeat.
 /// </summary>
 public sealed class LevelTileArt : IIntGridTileSource
@@ -38,7 +38,6 @@ public sealed class LevelTileArt : IIntGridTileSource
             case TileKind.Ladder: LadderPainter.Paint(canvas, edges); break;
             case TileKind.Chain: ChainPainter.Paint(canvas, edges); break;
             case TileKind.Backdrop: BackdropPainter.Paint(canvas, edges, variant); break;
-            case TileKind.Hills: HillsPainter.Paint(canvas, edges, variant); break;
         }
         var name = $"{kind}-{edges.Key}-{variant}";
         tile = new Tile(_atlas.Add(canvas, name), Color.White, name: name);
@@ -53,7 +52,6 @@ public sealed class LevelTileArt : IIntGridTileSource
         (LevelLayers.Climable, LevelLayers.Ladder) => TileKind.Ladder,
         (LevelLayers.Climable, LevelLayers.Chain) => TileKind.Chain,
         (LevelLayers.Backdrop, LevelLayers.Wall) => TileKind.Backdrop,
-        (LevelLayers.Backdrop, LevelLayers.Hills) => TileKind.Hills,
         _ => TileKind.None,
     };
 
@@ -65,6 +63,5 @@ public sealed class LevelTileArt : IIntGridTileSource
         Ladder,
         Chain,
         Backdrop,
-        Hills,
     }
 }

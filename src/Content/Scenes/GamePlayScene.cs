@@ -38,5 +38,7 @@ public static class GamePlayScene
         var target = new GameObject("CameraTarget", character.Transform);
         target.Transform.LocalPosition = new Vector3(0, CameraRise, 0);
         follow.AddComponent(new VirtualCamera { Follow = target.Transform, OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, 0.3f) });
+
+        ParallaxBackdrop.Build(start.X);
     }
 }

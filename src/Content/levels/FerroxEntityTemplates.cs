@@ -8,5 +8,5 @@ namespace Ferrox.Content;
 /// </summary>
 public static class FerroxEntityTemplates
 {
-    public static LdtkEntityRegistry Create() => new();
+    public static LdtkEntityRegistry Create() => DressingTemplates.Register(new LdtkEntityRegistry());
 }
