@@ -39,12 +39,24 @@ internal sealed class GamePlayRun : IDisposable
     /// <summary>Standing on the top of row <paramref name="row"/>.</summary>
     public bool StandsOn(int row) => Grounded && MathF.Abs(Y + row) < 0.001f;
 
-    public void Step(int frames = 1) => _host.Run(frames, Dt);
+    /// <summary>Called after every frame this run steps, for checks that must hold throughout.</summary>
+    public Action? EachFrame { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _host.Step(Dt);
+            EachFrame?.Invoke();
+        }
+    }
 
     /// <summary>Steps until the condition holds; fails the test with where the character got to when it does not.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 10f)
     {
-        if (_host.RunUntil(condition, (int)(seconds / Dt), Dt)) return;
+        var frames = (int)(seconds / Dt);
+        for (var i = 0; i < frames && !condition(); i++) Step();
+        if (condition()) return;
         Assert.Fail($"Never {what}: the character is at ({X:0.00}, {Y:0.00}), grounded {Grounded}, doing \"{Character.CurrentBehaviour}\".");
     }
 
