@@ -28,6 +28,11 @@ internal readonly struct ControlSource
 
     public static readonly ControlSource Silent = default;
 
+    /// <summary>Pointer 0 as this frame's evaluation reads it, taken once a frame by the action system.</summary>
+    internal static PointerEventData? FramePointer;
+
+    public bool IsSilent => Kind == SourceKind.Silent;
+
     /// <summary>The control's value now (x for buttons) and how far it is actuated.</summary>
     public void Read(out Vector2 value, out float magnitude)
     {
@@ -38,17 +43,17 @@ internal readonly struct ControlSource
                 value = new Vector2(magnitude, 0f);
                 return;
             case SourceKind.PointerButton:
-                magnitude = PointerInput.Pointer(0) is { IsPressed: true } ? 1f : 0f;
+                magnitude = FramePointer is { IsPressed: true } ? 1f : 0f;
                 value = new Vector2(magnitude, 0f);
                 return;
             case SourceKind.PointerPosition:
                 // Pointer positions count from the bottom-left corner, y up, like the world.
-                var p = PointerInput.Pointer(0);
+                var p = FramePointer;
                 value = p == null ? Vector2.Zero : new Vector2(p.Position.X, Screen.Height - p.Position.Y);
                 magnitude = value.Length();
                 return;
             case SourceKind.PointerDelta:
-                var d = PointerInput.Pointer(0);
+                var d = FramePointer;
                 value = d == null ? Vector2.Zero : new Vector2(d.Delta.X, -d.Delta.Y);
                 magnitude = value.Length();
                 return;

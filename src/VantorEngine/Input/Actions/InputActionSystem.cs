@@ -32,6 +32,7 @@ internal sealed class InputActionSystem : IEngineSystem
         _running.Clear();
         _running.AddRange(_maps);
         var now = (double)Time.UnscaledTime;
+        ControlSource.FramePointer = _running.Count > 0 ? PointerInput.Pointer(0) : null;
         for (var i = 0; i < _running.Count; i++)
         {
             var map = _running[i];

@@ -21,13 +21,22 @@ internal sealed class ResolvedBinding
         Hold = hold;
         _control = binding.IsComposite ? ControlSource.Silent : ControlPaths.Resolve(binding.Path);
         _composite = binding.IsComposite ? binding.Path : "";
+        Silent = binding.IsComposite || _control.IsSilent;
     }
 
     public InputBinding Binding { get; }
     public HoldInteraction? Hold { get; }
     public bool Active { get; private set; } = true;
 
-    public void AddPart(InputBinding part) => _parts.Add((part.Name, ControlPaths.Resolve(part.Path), part));
+    /// <summary>True when nothing it reads exists here (a gamepad stick, a touch): it never actuates and costs nothing to skip.</summary>
+    public bool Silent { get; private set; } = true;
+
+    public void AddPart(InputBinding part)
+    {
+        var control = ControlPaths.Resolve(part.Path);
+        _parts.Add((part.Name, control, part));
+        if (!control.IsSilent) Silent = false;
+    }
 
     public void Filter(InputBinding? mask, IReadOnlyList<InputDevice>? devices)
     {
@@ -78,7 +87,7 @@ internal sealed class ResolvedBinding
 
     private void ReadRaw(out Vector2 value, out float magnitude)
     {
-        if (!Active)
+        if (!Active || Silent)
         {
             value = Vector2.Zero;
             magnitude = 0f;
