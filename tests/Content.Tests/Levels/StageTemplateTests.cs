@@ -48,6 +48,7 @@ public class StageTemplateTests
         Assert.True(Physics2D.Raycast(feet + new Vector2(-2f, 1f), Vector2.UnitX, 4f, Ground));
         door.Open(out var target);
         Assert.Same(gate.Transform, target);
+        Assert.True(door._anim!.GetBool("isOpen"));
         Assert.Equal("Focus", target!.GetChild(0).Name);
         target.GetComponent<Animator>()!.SetBool("isOpen", true);
         level.Host.Run(3, 1f / 120f);

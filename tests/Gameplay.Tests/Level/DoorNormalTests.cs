@@ -13,8 +13,15 @@ public sealed class DoorNormalTests : IDisposable
     private DoorNormal _door = null!;
     private Transform _opener = null!;
     private readonly SceneRig _rig;
+    private readonly RecordingAudioOutput _output = new();
 
-    public DoorNormalTests() => _rig = new SceneRig(Build);
+    public DoorNormalTests()
+    {
+        _rig = new SceneRig(Build);
+        AudioManager.Instance.Output = _output;
+    }
+
+    private string[] Played => _output.Log.Where(l => l.StartsWith("play ")).Select(l => l.Split(' ')[1]).ToArray();
 
     public void Dispose() => _rig.Dispose();
 
@@ -83,6 +90,7 @@ public sealed class DoorNormalTests : IDisposable
         Assert.True(Passable);
         Assert.Equal("Close", _door._textLeft!.Text);
         Assert.Equal("Close", _door._textRight!.Text);
+        Assert.Equal(["SfxDoorOpen"], Played);
     }
 
     [Theory]
@@ -103,6 +111,7 @@ public sealed class DoorNormalTests : IDisposable
         Assert.Equal(facing, Facing);
         Assert.Equal("Break", State);
         Assert.True(Passable);
+        Assert.Equal(["SfxDoorBreak"], Played);
     }
 
     [Fact]
@@ -116,6 +125,7 @@ public sealed class DoorNormalTests : IDisposable
 
         Assert.Equal(-1, _door.Hp);
         Assert.Equal(-1, Facing);
+        Assert.Single(Played);
     }
 
     [Theory]

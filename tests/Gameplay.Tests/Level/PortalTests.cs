@@ -54,7 +54,9 @@ public sealed class PortalTests : IDisposable
         .Add("Portal", "b", 10, -3, Field("destination", "EntityRef", Ref("a")))
         .Add("Portal", "c", 4, -8, Field("destination", "EntityRef", Ref("d")))
         .Add("Portal", "d", 15, -6, Field("destination", "EntityRef", "null"))
-        .Add("Portal", "lost", 18, -6, Field("destination", "EntityRef", Ref("nowhere")));
+        .Add("Portal", "lost", 18, -6, Field("destination", "EntityRef", Ref("nowhere")))
+        .Add("Portal", "to_end", 1, -1, Field("destination", "EntityRef", Ref("end")))
+        .Add("PortalEnd", "end", 19, -1);
 
     [Fact]
     public void OnGoToPortal_MovesTheCharacterToTheDestination()
@@ -81,6 +83,18 @@ public sealed class PortalTests : IDisposable
         Assert.Equal(new Vector3(15, -6, 0), _character.Transform.Position);
         Assert.Equal("PortalOff", State(Find<PortalManager>("d")));
         Assert.Equal("PortalOn", State(Find<PortalManager>("c")));
+    }
+
+    [Fact]
+    public void OnGoToPortal_ADestinationWithoutADestinationFieldStaysLit()
+    {
+        Load(TwoWayAndOneWay());
+
+        Find<PortalManager>("to_end").OnGoToPortal();
+        _rig!.Step();
+
+        Assert.Equal(new Vector3(19, -1, 0), _character.Transform.Position);
+        Assert.Equal("PortalOn", State(Find<PortalManager>("end")));
     }
 
     [Theory]
@@ -148,6 +162,7 @@ public sealed class PortalTests : IDisposable
             stand.Transform.Position = new Vector3(40, -18, 0);
             cutscene = stand.Add(new EndCutscene { _direction = -1 });
             for (var i = 0; i < 2; i++) shifters.Add(new GameObject("Shifter" + i).Add(new StandaloneShifterSprite()));
+            shifters.Add(new GameObject("Stored", null, active: false).Add(new StandaloneShifterSprite()));
         });
         _rig!.Step();
         var end = Find<PortalEndStage>("end");
@@ -159,7 +174,7 @@ public sealed class PortalTests : IDisposable
         end.OnGoToPortal();
         _rig.Step();
 
-        Assert.All(shifters, s => Assert.True(s.Scroll));
+        Assert.Equal([true, true, false], shifters.Select(s => s.Scroll));
         Assert.Equal(new Vector3(40, -18, 0), _character.Transform.Position);
         Assert.Equal("", _prompt.Reference);
         Assert.True(_prompt.Fading);
