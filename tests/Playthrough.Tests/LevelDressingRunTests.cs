@@ -19,9 +19,9 @@ public sealed class LevelDressingRunTests : IDisposable
     [Fact]
     public void RunningFortyUnitsRight_EachLayerFollowsTheCameraByItsAmountAndCoversTheView()
     {
+        _run.Step(30);
         var layers = Layers();
         Assert.Equal(3, layers.Length);
-        _run.Step(30);
         var origins = layers.Select(l => l._startingPos).ToArray();
         var camera = Camera.Main!;
         var wraps = new int[layers.Length];
@@ -71,7 +71,8 @@ public sealed class LevelDressingRunTests : IDisposable
     public void InTheCaverns_TheTorchesBreathe()
     {
         var caverns = GameObject.Find("/Ferrox/Caverns")!.Transform.Position;
-        // On the first hall's floor, the top of row 15, near the torches.
+        // Once the level start has placed the character: on the first hall's floor, the top of row 15, near the torches.
+        _run.Step();
         _run.Character.Transform.Position = new System.Numerics.Vector3(caverns.X + 20.5f, -15f, 0f);
         _run.Step(10);
         var torches = GameObject.Find("/Ferrox")!.GetComponentsInChildren<LdtkEntity>()

@@ -8,5 +8,12 @@ namespace Ferrox.Content;
 /// </summary>
 public static class FerroxEntityTemplates
 {
-    public static LdtkEntityRegistry Create() => DressingTemplates.Register(new LdtkEntityRegistry());
+    public static LdtkEntityRegistry Create()
+    {
+        var registry = new LdtkEntityRegistry();
+        DoorTemplates.Register(registry);
+        StageTemplates.Register(registry);
+        DressingTemplates.Register(registry);
+        return registry;
+    }
 }

@@ -14,25 +14,33 @@ public class StandaloneShifter : Behaviour
     internal float _normalizedSpeed = 1f;
     internal CompWrapper<RectTransform> _rect = "./";
 
+    [NonSerialized] private bool _looked;
+    [NonSerialized] private RectTransform? _target;
+
     protected override void OnEnable()
     {
-        var rect = Rect;
+        if (Rect is not { } rect) return;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
     }
 
     protected override void Update()
     {
-        var rect = Rect;
+        if (Rect is not { } rect) return;
         rect.AnchorMin += _direction * _normalizedSpeed * Time.DeltaTime;
     }
 
-    private RectTransform Rect
+    /// <summary>The layout rectangle <see cref="_rect"/> names, found once; without one the component stays idle and says so once.</summary>
+    private RectTransform? Rect
     {
         get
         {
+            if (_looked) return _target;
+            _looked = true;
             _rect.RelativeTo(GameObject);
-            return _rect.Comp;
+            try { _target = _rect.Comp; }
+            catch (InvalidOperationException e) { EngineLog.Warning($"{GetType().Name} on '{Name}' has no layout rectangle: {e.Message}"); }
+            return _target;
         }
     }
 }

@@ -15,11 +15,14 @@ public class StandaloneShifterSprite : Behaviour
     internal float _normalizedSpeed = 1f;
     internal CompWrapper<SpriteRenderer> _rect = "./";
 
+    [NonSerialized] private bool _looked;
+    [NonSerialized] private SpriteRenderer? _target;
+
     public bool Scroll { get; set; }
 
     public void ResetSize()
     {
-        var r = Renderer;
+        if (Renderer is not { } r) return;
         var size = r.Size;
         r.Size = new Vector2(_startSize >= 0f ? _startSize : size.X, size.Y);
     }
@@ -28,18 +31,22 @@ public class StandaloneShifterSprite : Behaviour
 
     protected override void Update()
     {
-        if (!Scroll) return;
-        var r = Renderer;
+        if (!Scroll || Renderer is not { } r) return;
         var size = r.Size;
         r.Size = new Vector2(size.X + _normalizedSpeed * Time.TimeScale, size.Y);
     }
 
-    private SpriteRenderer Renderer
+    /// <summary>The sprite renderer <see cref="_rect"/> names, found once; without one the component stays idle and says so once.</summary>
+    private SpriteRenderer? Renderer
     {
         get
         {
+            if (_looked) return _target;
+            _looked = true;
             _rect.RelativeTo(GameObject);
-            return _rect.Comp;
+            try { _target = _rect.Comp; }
+            catch (InvalidOperationException e) { EngineLog.Warning($"{GetType().Name} on '{Name}' has no sprite renderer: {e.Message}"); }
+            return _target;
         }
     }
 }

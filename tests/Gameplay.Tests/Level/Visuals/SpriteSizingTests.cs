@@ -104,6 +104,16 @@ public class SpriteSizingTests
     }
 
     [Fact]
+    public void ShifterSprite_WithoutARenderer_StaysIdle()
+    {
+        using var host = new EngineHost();
+        var shifter = new GameObject("bare").Add(new StandaloneShifterSprite { Scroll = true });
+        shifter.ResetSize();
+        host.Run(3, Frame);
+        Assert.True(shifter.Scroll);
+    }
+
+    [Fact]
     public void WindowManager_ShowsTheFirstSprite()
     {
         using var host = new EngineHost();
