@@ -10,7 +10,8 @@ namespace Ferrox.Content;
 /// <summary>
 /// The level's dressing entities: "Rope" (a post, and a strand to the post its "Target" names), "Window" (a ruin
 /// window that shows the first of its three sprites), "EndStrip" (a light strip that the end of stage grows along
-/// the road) and "Torch" (a wall torch whose point light breathes). None of them has game logic.
+/// the road) and "Torch" (a wall torch whose point light breathes), and the swirl turning in front of the end
+/// portal. None of them has game logic.
 /// </summary>
 public static class DressingTemplates
 {
@@ -25,11 +26,35 @@ public static class DressingTemplates
     // Per frame while the end cutscene scrolls: about 6 units a second at the game's 120 frames.
     private const float StripGrowth = 0.05f;
 
-    public static LdtkEntityRegistry Register(LdtkEntityRegistry registry) => registry
-        .Register(Rope, BuildRope)
-        .Register(Window, BuildWindow)
-        .Register(EndStrip, BuildEndStrip)
-        .Register(Torch, BuildTorch);
+    public const string PortalEnd = "PortalEnd";
+
+    // Degrees a second: a slow turn, calmer than the spinner's default.
+    private const float SwirlSpeed = 90f;
+
+    /// <summary>Adds the dressing templates; the end portal's template, when registered already, gains its swirl.</summary>
+    public static LdtkEntityRegistry Register(LdtkEntityRegistry registry)
+    {
+        registry
+            .Register(Rope, BuildRope)
+            .Register(Window, BuildWindow)
+            .Register(EndStrip, BuildEndStrip)
+            .Register(Torch, BuildTorch);
+        if (registry.TryGet(PortalEnd, out var portal))
+            registry.Register(PortalEnd, (go, entity) =>
+            {
+                portal(go, entity);
+                AddSwirl(go);
+            });
+        return registry;
+    }
+
+    private static void AddSwirl(GameObject portal)
+    {
+        var swirl = new GameObject("Swirl", portal.Transform);
+        swirl.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        swirl.Add(new SpriteRenderer { Sprite = DressingArt.Swirl, SortingLayerName = "Props", SortingOrder = 1, Blend = BlendMode.Additive });
+        swirl.Add(new StandaloneSpinner { _speed = SwirlSpeed, _autoSpin = true });
+    }
 
     private static void BuildRope(GameObject go, LdtkEntity entity)
     {

@@ -86,6 +86,19 @@ public class LevelDressingTests
     }
 
     [Fact]
+    public void EndPortal_HasASwirlThatTurns()
+    {
+        using var level = new BuiltLevel();
+        var portal = level.Single(DressingTemplates.PortalEnd);
+        var swirl = portal.Transform.Find("Swirl")!;
+        Assert.NotNull(swirl.GetComponent<StandaloneSpinner>());
+        level.Host.Run(12, Frame);
+        // Twelve frames of one fixed step each at 90 degrees a second.
+        Assert.Equal(9f, swirl.LocalRotation, 2);
+        Assert.NotNull(portal.GetComponent<com.qorvin.Vantor.ItemDecor.PortalEndStage>());
+    }
+
+    [Fact]
     public void Backdrop_HoldsOnlyTheCaveWall()
     {
         using var level = new BuiltLevel();

@@ -14,6 +14,7 @@ public static class DressingArt
     private static Sprite[]? _windows;
     private static Sprite? _strip;
     private static Sprite? _torch;
+    private static Sprite? _swirl;
 
     /// <summary>Twisted strand, 16 x 4 texels, pivot at its left middle so it grows to the right.</summary>
     public static Sprite Rope => _rope ??= Paint(16, 4, "rope", 0f, 0.5f, static (x, y) =>
@@ -47,6 +48,22 @@ public static class DressingArt
         var reach = 3.5f * (y + 1) / 12f;
         if (dx > reach) return Color.Clear;
         return y > 8 ? Palette.Berry : dx < reach * 0.45f ? Palette.Sand : Palette.Ember;
+    });
+
+    /// <summary>Three arms winding out from a bright eye, 24 x 24 texels centred: turned, it reads as a vortex.</summary>
+    public static Sprite Swirl => _swirl ??= Paint(24, 24, "portal-swirl", 0.5f, 0.5f, static (x, y) =>
+    {
+        var dx = x - 11.5f;
+        var dy = y - 11.5f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        if (r > 11.5f) return Color.Clear;
+        if (r < 2f) return Palette.Bone;
+        // On an arm where the angle, less a turn that grows with the radius, falls near one of three directions.
+        var arm = (MathF.Atan2(dy, dx) - r * 0.45f) * 3f / (2f * MathF.PI);
+        var near = MathF.Abs(arm - MathF.Round(arm));
+        if (near > 0.16f) return Color.Clear;
+        var fade = 1f - r / 11.5f;
+        return Color.Lerp(Palette.Plum, Palette.Glint, fade).WithAlpha(0.35f + 0.65f * fade);
     });
 
     private static Sprite Window(string name, Color glass, Color glow) => Paint(20, 36, name, 0.5f, 0.5f, (x, y) =>
