@@ -52,7 +52,7 @@ public static class DressingTemplates
     {
         var swirl = new GameObject("Swirl", portal.Transform);
         swirl.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        swirl.Add(new SpriteRenderer { Sprite = DressingArt.Swirl, SortingLayerName = "Props", SortingOrder = 1, Blend = BlendMode.Additive });
+        swirl.Add(new SpriteRenderer { Sprite = DressingArt.Swirl, SortingLayerName = "Props", SortingOrder = 1 });
         swirl.Add(new StandaloneSpinner { _speed = SwirlSpeed, _autoSpin = true });
     }
 
