@@ -37,6 +37,8 @@ public class LevelDressingBenchmark
         _host = new EngineHost(_keyboard);
         GamePlayScene.Register();
         _host.LoadScene(GamePlayScene.Name);
+        // The first frame places the character and makes the parallax strips.
+        Step();
         if (!dressed)
         {
             GameObject.Find("/" + ParallaxBackdrop.Name)!.SetActive(false);
