@@ -95,6 +95,31 @@ internal sealed class GamePlayRun : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// With the right arrow held from the tutorial spawn point: over the two steps, across the pit and up onto
+    /// the wall's top (row 13), jumping where the ground asks for it.
+    /// </summary>
+    public void RunToTheTopOfTheWall()
+    {
+        Hold(KeyCode.RightArrow);
+        Until(() => X >= 12.5f, "walked to the first step");
+        Jump();
+        Until(() => StandsOn(17), "stood on the first step");
+
+        Until(() => X >= 18.5f, "walked to the second step");
+        Jump();
+        Until(() => StandsOn(16), "stood on the second step");
+
+        Until(() => X >= 26f, "walked to the pit");
+        Jump();
+        Until(() => Grounded, "landed after the pit");
+        Expect(StandsOn(16) && X > 31, "the jump clears the pit");
+
+        Until(() => X >= 35.5f, "walked to the wall");
+        Jump(twice: true);
+        Until(() => StandsOn(13), "stood on the wall");
+    }
+
     public void Dispose()
     {
         Keyboard.ReleaseAll();

@@ -44,19 +44,7 @@ public sealed class LevelDressingRunTests : IDisposable
         };
 
         var startX = _run.X;
-        _run.Hold(KeyCode.RightArrow);
-        _run.Until(() => _run.X >= 12.5f, "walked to the first step");
-        _run.Jump();
-        _run.Until(() => _run.StandsOn(17), "stood on the first step");
-        _run.Until(() => _run.X >= 18.5f, "walked to the second step");
-        _run.Jump();
-        _run.Until(() => _run.StandsOn(16), "stood on the second step");
-        _run.Until(() => _run.X >= 26f, "walked to the pit");
-        _run.Jump();
-        _run.Until(() => _run.Grounded && _run.X > 31, "cleared the pit");
-        _run.Until(() => _run.X >= 35.5f, "walked to the wall");
-        _run.Jump(twice: true);
-        _run.Until(() => _run.StandsOn(13), "stood on the wall");
+        _run.RunToTheTopOfTheWall();
         _run.Until(() => _run.X >= startX + 40f, "ran forty units right");
 
         Assert.True(checkedFrames > 300, $"only {checkedFrames} frames were checked");

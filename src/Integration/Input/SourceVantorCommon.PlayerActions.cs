@@ -28,77 +28,22 @@ public sealed partial class SourceVantorCommon
 
         public static implicit operator InputActionMap(PlayerActions set) => set.Get();
 
-        /// <summary>Attaches the receiver's handlers to every action's three phases, once: none or a repeat is ignored.</summary>
-        public void AddCallbacks(IPlayerActions? instance)
-        {
-            if (instance == null || _wrapper._playerActionsCallbackInterfaces.Contains(instance)) return;
-            _wrapper._playerActionsCallbackInterfaces.Add(instance);
-            Move.Started += instance.OnMove;
-            Move.Performed += instance.OnMove;
-            Move.Canceled += instance.OnMove;
-            Look.Started += instance.OnLook;
-            Look.Performed += instance.OnLook;
-            Look.Canceled += instance.OnLook;
-            Fire.Started += instance.OnFire;
-            Fire.Performed += instance.OnFire;
-            Fire.Canceled += instance.OnFire;
-            Jump.Started += instance.OnJump;
-            Jump.Performed += instance.OnJump;
-            Jump.Canceled += instance.OnJump;
-            Attack_default.Started += instance.OnAttack_default;
-            Attack_default.Performed += instance.OnAttack_default;
-            Attack_default.Canceled += instance.OnAttack_default;
-            Attack_1.Started += instance.OnAttack_1;
-            Attack_1.Performed += instance.OnAttack_1;
-            Attack_1.Canceled += instance.OnAttack_1;
-            Attack_2.Started += instance.OnAttack_2;
-            Attack_2.Performed += instance.OnAttack_2;
-            Attack_2.Canceled += instance.OnAttack_2;
-            Attack_3.Started += instance.OnAttack_3;
-            Attack_3.Performed += instance.OnAttack_3;
-            Attack_3.Canceled += instance.OnAttack_3;
-        }
+        public void AddCallbacks(IPlayerActions? instance) => ReceiverList.Add(_wrapper._playerActionsCallbackInterfaces, instance, Bind);
 
-        /// <summary>Detaches a registered receiver from every action's three phases.</summary>
-        public void RemoveCallbacks(IPlayerActions instance)
-        {
-            if (_wrapper._playerActionsCallbackInterfaces.Remove(instance)) UnregisterCallbacks(instance);
-        }
+        public void RemoveCallbacks(IPlayerActions instance) => ReceiverList.Remove(_wrapper._playerActionsCallbackInterfaces, instance, Bind);
 
-        /// <summary>Detaches every registered receiver, then attaches this one (none leaves the map without receivers).</summary>
-        public void SetCallbacks(IPlayerActions? instance)
-        {
-            foreach (var item in _wrapper._playerActionsCallbackInterfaces) UnregisterCallbacks(item);
-            _wrapper._playerActionsCallbackInterfaces.Clear();
-            AddCallbacks(instance);
-        }
+        public void SetCallbacks(IPlayerActions? instance) => ReceiverList.Set(_wrapper._playerActionsCallbackInterfaces, instance, Bind);
 
-        private void UnregisterCallbacks(IPlayerActions instance)
+        private void Bind(IPlayerActions instance, bool attach)
         {
-            Move.Started -= instance.OnMove;
-            Move.Performed -= instance.OnMove;
-            Move.Canceled -= instance.OnMove;
-            Look.Started -= instance.OnLook;
-            Look.Performed -= instance.OnLook;
-            Look.Canceled -= instance.OnLook;
-            Fire.Started -= instance.OnFire;
-            Fire.Performed -= instance.OnFire;
-            Fire.Canceled -= instance.OnFire;
-            Jump.Started -= instance.OnJump;
-            Jump.Performed -= instance.OnJump;
-            Jump.Canceled -= instance.OnJump;
-            Attack_default.Started -= instance.OnAttack_default;
-            Attack_default.Performed -= instance.OnAttack_default;
-            Attack_default.Canceled -= instance.OnAttack_default;
-            Attack_1.Started -= instance.OnAttack_1;
-            Attack_1.Performed -= instance.OnAttack_1;
-            Attack_1.Canceled -= instance.OnAttack_1;
-            Attack_2.Started -= instance.OnAttack_2;
-            Attack_2.Performed -= instance.OnAttack_2;
-            Attack_2.Canceled -= instance.OnAttack_2;
-            Attack_3.Started -= instance.OnAttack_3;
-            Attack_3.Performed -= instance.OnAttack_3;
-            Attack_3.Canceled -= instance.OnAttack_3;
+            ReceiverList.Bind(Move, instance.OnMove, attach);
+            ReceiverList.Bind(Look, instance.OnLook, attach);
+            ReceiverList.Bind(Fire, instance.OnFire, attach);
+            ReceiverList.Bind(Jump, instance.OnJump, attach);
+            ReceiverList.Bind(Attack_default, instance.OnAttack_default, attach);
+            ReceiverList.Bind(Attack_1, instance.OnAttack_1, attach);
+            ReceiverList.Bind(Attack_2, instance.OnAttack_2, attach);
+            ReceiverList.Bind(Attack_3, instance.OnAttack_3, attach);
         }
     }
 

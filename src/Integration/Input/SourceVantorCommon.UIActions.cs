@@ -30,89 +30,24 @@ public sealed partial class SourceVantorCommon
 
         public static implicit operator InputActionMap(UIActions set) => set.Get();
 
-        /// <summary>Attaches the receiver's handlers to every action's three phases, once: none or a repeat is ignored.</summary>
-        public void AddCallbacks(IUIActions? instance)
-        {
-            if (instance == null || _wrapper._uiActionsCallbackInterfaces.Contains(instance)) return;
-            _wrapper._uiActionsCallbackInterfaces.Add(instance);
-            Navigate.Started += instance.OnNavigate;
-            Navigate.Performed += instance.OnNavigate;
-            Navigate.Canceled += instance.OnNavigate;
-            Submit.Started += instance.OnSubmit;
-            Submit.Performed += instance.OnSubmit;
-            Submit.Canceled += instance.OnSubmit;
-            Cancel.Started += instance.OnCancel;
-            Cancel.Performed += instance.OnCancel;
-            Cancel.Canceled += instance.OnCancel;
-            Point.Started += instance.OnPoint;
-            Point.Performed += instance.OnPoint;
-            Point.Canceled += instance.OnPoint;
-            Click.Started += instance.OnClick;
-            Click.Performed += instance.OnClick;
-            Click.Canceled += instance.OnClick;
-            ScrollWheel.Started += instance.OnScrollWheel;
-            ScrollWheel.Performed += instance.OnScrollWheel;
-            ScrollWheel.Canceled += instance.OnScrollWheel;
-            MiddleClick.Started += instance.OnMiddleClick;
-            MiddleClick.Performed += instance.OnMiddleClick;
-            MiddleClick.Canceled += instance.OnMiddleClick;
-            RightClick.Started += instance.OnRightClick;
-            RightClick.Performed += instance.OnRightClick;
-            RightClick.Canceled += instance.OnRightClick;
-            TrackedDevicePosition.Started += instance.OnTrackedDevicePosition;
-            TrackedDevicePosition.Performed += instance.OnTrackedDevicePosition;
-            TrackedDevicePosition.Canceled += instance.OnTrackedDevicePosition;
-            TrackedDeviceOrientation.Started += instance.OnTrackedDeviceOrientation;
-            TrackedDeviceOrientation.Performed += instance.OnTrackedDeviceOrientation;
-            TrackedDeviceOrientation.Canceled += instance.OnTrackedDeviceOrientation;
-        }
+        public void AddCallbacks(IUIActions? instance) => ReceiverList.Add(_wrapper._uiActionsCallbackInterfaces, instance, Bind);
 
-        /// <summary>Detaches a registered receiver from every action's three phases.</summary>
-        public void RemoveCallbacks(IUIActions instance)
-        {
-            if (_wrapper._uiActionsCallbackInterfaces.Remove(instance)) UnregisterCallbacks(instance);
-        }
+        public void RemoveCallbacks(IUIActions instance) => ReceiverList.Remove(_wrapper._uiActionsCallbackInterfaces, instance, Bind);
 
-        /// <summary>Detaches every registered receiver, then attaches this one (none leaves the map without receivers).</summary>
-        public void SetCallbacks(IUIActions? instance)
-        {
-            foreach (var item in _wrapper._uiActionsCallbackInterfaces) UnregisterCallbacks(item);
-            _wrapper._uiActionsCallbackInterfaces.Clear();
-            AddCallbacks(instance);
-        }
+        public void SetCallbacks(IUIActions? instance) => ReceiverList.Set(_wrapper._uiActionsCallbackInterfaces, instance, Bind);
 
-        private void UnregisterCallbacks(IUIActions instance)
+        private void Bind(IUIActions instance, bool attach)
         {
-            Navigate.Started -= instance.OnNavigate;
-            Navigate.Performed -= instance.OnNavigate;
-            Navigate.Canceled -= instance.OnNavigate;
-            Submit.Started -= instance.OnSubmit;
-            Submit.Performed -= instance.OnSubmit;
-            Submit.Canceled -= instance.OnSubmit;
-            Cancel.Started -= instance.OnCancel;
-            Cancel.Performed -= instance.OnCancel;
-            Cancel.Canceled -= instance.OnCancel;
-            Point.Started -= instance.OnPoint;
-            Point.Performed -= instance.OnPoint;
-            Point.Canceled -= instance.OnPoint;
-            Click.Started -= instance.OnClick;
-            Click.Performed -= instance.OnClick;
-            Click.Canceled -= instance.OnClick;
-            ScrollWheel.Started -= instance.OnScrollWheel;
-            ScrollWheel.Performed -= instance.OnScrollWheel;
-            ScrollWheel.Canceled -= instance.OnScrollWheel;
-            MiddleClick.Started -= instance.OnMiddleClick;
-            MiddleClick.Performed -= instance.OnMiddleClick;
-            MiddleClick.Canceled -= instance.OnMiddleClick;
-            RightClick.Started -= instance.OnRightClick;
-            RightClick.Performed -= instance.OnRightClick;
-            RightClick.Canceled -= instance.OnRightClick;
-            TrackedDevicePosition.Started -= instance.OnTrackedDevicePosition;
-            TrackedDevicePosition.Performed -= instance.OnTrackedDevicePosition;
-            TrackedDevicePosition.Canceled -= instance.OnTrackedDevicePosition;
-            TrackedDeviceOrientation.Started -= instance.OnTrackedDeviceOrientation;
-            TrackedDeviceOrientation.Performed -= instance.OnTrackedDeviceOrientation;
-            TrackedDeviceOrientation.Canceled -= instance.OnTrackedDeviceOrientation;
+            ReceiverList.Bind(Navigate, instance.OnNavigate, attach);
+            ReceiverList.Bind(Submit, instance.OnSubmit, attach);
+            ReceiverList.Bind(Cancel, instance.OnCancel, attach);
+            ReceiverList.Bind(Point, instance.OnPoint, attach);
+            ReceiverList.Bind(Click, instance.OnClick, attach);
+            ReceiverList.Bind(ScrollWheel, instance.OnScrollWheel, attach);
+            ReceiverList.Bind(MiddleClick, instance.OnMiddleClick, attach);
+            ReceiverList.Bind(RightClick, instance.OnRightClick, attach);
+            ReceiverList.Bind(TrackedDevicePosition, instance.OnTrackedDevicePosition, attach);
+            ReceiverList.Bind(TrackedDeviceOrientation, instance.OnTrackedDeviceOrientation, attach);
         }
     }
 

@@ -14,9 +14,6 @@ public class StandaloneShifter : Behaviour
     internal float _normalizedSpeed = 1f;
     internal CompWrapper<RectTransform> _rect = "./";
 
-    [NonSerialized] private bool _looked;
-    [NonSerialized] private RectTransform? _target;
-
     protected override void OnEnable()
     {
         if (Rect is not { } rect) return;
@@ -30,17 +27,6 @@ public class StandaloneShifter : Behaviour
         rect.AnchorMin += _direction * _normalizedSpeed * Time.DeltaTime;
     }
 
-    /// <summary>The layout rectangle <see cref="_rect"/> names, found once; without one the component stays idle and says so once.</summary>
-    private RectTransform? Rect
-    {
-        get
-        {
-            if (_looked) return _target;
-            _looked = true;
-            _rect.RelativeTo(GameObject);
-            try { _target = _rect.Comp; }
-            catch (InvalidOperationException e) { EngineLog.Warning($"{GetType().Name} on '{Name}' has no layout rectangle: {e.Message}"); }
-            return _target;
-        }
-    }
+    /// <summary>The one <see cref="_rect"/> names; without it the component stays idle.</summary>
+    private RectTransform? Rect => _rect.FindFrom(GameObject, nameof(StandaloneShifter));
 }

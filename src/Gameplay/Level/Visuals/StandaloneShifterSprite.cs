@@ -15,9 +15,6 @@ public class StandaloneShifterSprite : Behaviour
     internal float _normalizedSpeed = 1f;
     internal CompWrapper<SpriteRenderer> _rect = "./";
 
-    [NonSerialized] private bool _looked;
-    [NonSerialized] private SpriteRenderer? _target;
-
     public bool Scroll { get; set; }
 
     public void ResetSize()
@@ -36,17 +33,6 @@ public class StandaloneShifterSprite : Behaviour
         r.Size = new Vector2(size.X + _normalizedSpeed * Time.TimeScale, size.Y);
     }
 
-    /// <summary>The sprite renderer <see cref="_rect"/> names, found once; without one the component stays idle and says so once.</summary>
-    private SpriteRenderer? Renderer
-    {
-        get
-        {
-            if (_looked) return _target;
-            _looked = true;
-            _rect.RelativeTo(GameObject);
-            try { _target = _rect.Comp; }
-            catch (InvalidOperationException e) { EngineLog.Warning($"{GetType().Name} on '{Name}' has no sprite renderer: {e.Message}"); }
-            return _target;
-        }
-    }
+    /// <summary>The one <see cref="_rect"/> names; without it the component stays idle.</summary>
+    private SpriteRenderer? Renderer => _rect.FindFrom(GameObject, nameof(StandaloneShifterSprite));
 }
