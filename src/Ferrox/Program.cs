@@ -1,4 +1,5 @@
 using Ferrox;
+using Ferrox.Content;
 using Ferrox.Server;
 using Game.Scripts.com.qorvin.http;
 using VantorEngine;
@@ -13,9 +14,9 @@ if (!LaunchArguments.TryParse(args, out var options, out var error))
     return 2;
 }
 
-SceneManager.Register(TitleScene.Name, TitleScene.Build);
-SceneManager.Register(UIDemoScene.Name, UIDemoScene.Build);
-Ferrox.Content.GamePlayScene.Register();
+TitleScene.Register();
+UIDemoScene.Register();
+GamePlayScene.Register();
 
 // Without a configured server the game brings its own, on loopback, before anything reads the address.
 EmbeddedServer? server = null;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using VantorEngine;
 
-namespace Ferrox;
+namespace Ferrox.Content;
 
 /// <summary>
 /// The first scene until the menus exist: the game's name over a strip of ground with a hero and a slime,
 /// seen by a camera sized so one art pixel is four window pixels at 720 lines.
 /// </summary>
-internal static class TitleScene
+public static class TitleScene
 {
     public const string Name = "Main";
 
@@ -15,6 +15,8 @@ internal static class TitleScene
     private const float WindowPixelsPerArtPixel = 4f;
     private const float TileSize = 16 * ArtScale / Sprite.DefaultPixelsPerUnit;
     private const float GroundTop = -3.5f;
+
+    public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build(Scene scene)
     {
@@ -57,9 +59,9 @@ internal static class TitleScene
         protected override void Update()
         {
             if (_loading || !(Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))) return;
-            if (!SceneManager.IsRegistered(Content.GamePlayScene.Name)) return;
+            if (!SceneManager.IsRegistered(GamePlayScene.Name)) return;
             _loading = true;
-            SceneManager.LoadScene(Content.GamePlayScene.Name);
+            SceneManager.LoadScene(GamePlayScene.Name);
         }
     }
 
