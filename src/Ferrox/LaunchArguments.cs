@@ -3,15 +3,25 @@ using VantorEngine.Desktop;
 
 namespace Ferrox;
 
-/// <summary>The command line: <c>--screenshot FILE --frames N</c> for the smoke test, <c>--scene NAME</c> for the first scene.</summary>
+/// <summary>The command line: <c>--screenshot FILE --frames N</c> for the smoke test, <c>--scene NAME</c> for the first scene, <c>--help</c>.</summary>
 internal static class LaunchArguments
 {
-    public const string Usage = "usage: Ferrox [--scene NAME] [--screenshot FILE [--frames N]]";
+    public const string Usage = """
+        usage: Ferrox [--scene NAME] [--screenshot FILE [--frames N]] [--help]
+          --scene NAME       the first scene (default Main)
+          --screenshot FILE  run N frames, write the window to FILE as PNG and exit
+          --frames N         frames before the screenshot (default 30)
+          --help             show this text and exit
+        """;
 
-    public static bool TryParse(string[] args, out DesktopOptions options, out string? error)
+    /// <param name="help">--help was given: show <see cref="Usage"/> and run nothing</param>
+    public static bool TryParse(string[] args, out DesktopOptions options, out bool help, out string? error)
     {
         options = new DesktopOptions();
         error = null;
+        help = args.Any(a => a is "--help" or "-h");
+        if (help)
+            return true;
         var framesGiven = false;
         for (var i = 0; i < args.Length; i++)
         {

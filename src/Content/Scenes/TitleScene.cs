@@ -16,6 +16,8 @@ public static class TitleScene
     private const float TileSize = 16 * ArtScale / Sprite.DefaultPixelsPerUnit;
     private const float GroundTop = -3.5f;
 
+    private static volatile string? _notice;
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build(Scene scene)
@@ -49,6 +51,31 @@ public static class TitleScene
         hint.Color = new Color(0.85f, 0.9f, 1f, 0.85f);
         hint.SortingLayerName = "Foreground";
         prompt.AddComponent<StartOnEnter>();
+
+        var notice = new GameObject("Notice");
+        notice.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);
+        var line = notice.AddComponent<TextRenderer>();
+        line.Height = 0.32f;
+        line.Color = Color.FromBytes(0xff, 0xcd, 0x75);
+        line.SortingLayerName = "Foreground";
+        notice.AddComponent<NoticeLine>();
+    }
+
+    /// <summary>A line under the prompt for what the player should know before playing (saving unavailable); any thread may set it.</summary>
+    public static void ShowNotice(string text) => _notice = text;
+
+    /// <summary>Shows the notice, which may arrive after the title was built.</summary>
+    private sealed class NoticeLine : Behaviour
+    {
+        private string? _shown;
+
+        protected override void Update()
+        {
+            var notice = _notice;
+            if (ReferenceEquals(notice, _shown)) return;
+            _shown = notice;
+            GetComponent<TextRenderer>()!.Text = notice ?? "";
+        }
     }
 
     /// <summary>Until the menus exist, Enter (or Space) leads from the title into the first level.</summary>
