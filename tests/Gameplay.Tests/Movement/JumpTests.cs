@@ -119,6 +119,47 @@ public sealed class JumpTests : IDisposable
     }
 
     [Fact]
+    public void StandingStill_KeepsTheGroundedProbeSpeed()
+    {
+        _rig.Step(300);
+
+        Assert.True(_rig.Status.Grounded);
+        // A twentieth of gravity (10) downwards: enough for the ground cast to find the floor, never more.
+        Assert.Equal(-0.5f, _rig.Status.VerticalSpeed, 4);
+        Assert.Equal(0f, _rig.Position.Y, 4);
+    }
+
+    [Fact]
+    public void AStepOffALedgeAfterStandingAWhile_StartsFallingFromTheProbeSpeed()
+    {
+        _rig.Character.Transform.Position = new Vector3(19.5f, 2, 0);
+        _rig.Step(300);
+        Assert.True(_rig.Status.Grounded);
+
+        _rig.Keyboard.Press(KeyCode.RightArrow);
+        Assert.True(_rig.RunUntil(() => !_rig.Status.Grounded, 120));
+        _rig.Step(5);
+
+        // Six frames from 0.5 down under gravity 10: 0.05 + 0.05, give or take a frame's step.
+        Assert.InRange(2 - _rig.Position.Y, 0.05f, 0.2f);
+    }
+
+    [Fact]
+    public void DownInTheAir_DoesNotCrouch()
+    {
+        _rig.Tap(KeyCode.X);
+        _rig.Step(3);
+        Assert.False(_rig.Status.Grounded);
+
+        _rig.Keyboard.Press(KeyCode.DownArrow);
+        _rig.Step(3);
+
+        Assert.False(_rig.Status.Grounded);
+        Assert.False(_rig.Status.Crouching);
+        Assert.NotEqual("Crouch", _rig.Character.CurrentBehaviour);
+    }
+
+    [Fact]
     public void LandingWithDownHeld_Crouches()
     {
         _rig.Tap(KeyCode.X);
