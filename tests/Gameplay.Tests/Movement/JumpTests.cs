@@ -22,8 +22,8 @@ public sealed class JumpTests : IDisposable
 
         var apex = _rig.Apex();
 
-        // v² / 2g with the jump speed 3 and gravity 10, give or take one frame's step.
-        Assert.Equal(0.45f, apex, 0.04f);
+        // v² / 2g with the jump speed 3 and gravity 10, less half a frame's rise at the launch speed (3 · Dt / 2).
+        Assert.Equal(0.45f - 1.5f * Dt, apex, 0.005f);
         Assert.Equal(0f, _rig.Position.Y, 4);
         Assert.Equal(0, _rig.Status.Jump.Count);
     }
@@ -34,8 +34,10 @@ public sealed class JumpTests : IDisposable
         _rig.Keyboard.Press(KeyCode.X);
         var apex = _rig.Apex();
 
-        // 3 up, 10 - 2 down for 0.375 s to the apex: 3 · 0.375 - 4 · 0.375².
-        Assert.Equal(0.5625f, apex, 0.04f);
+        // 3 up, 10 - 2 down for 0.375 s to the apex: 3 · 0.375 - 4 · 0.375², less half a frame's rise at the
+        // launch speed, less the launch frame that adds no maintain acceleration (2 · Dt carried for 0.375 s).
+        // The tolerance is a tenth of one frame's rise, so a maintain acceleration an eighth off fails.
+        Assert.Equal(0.5625f - 1.5f * Dt - 2f * Dt * 0.375f, apex, 0.005f);
     }
 
     [Fact]
