@@ -7,16 +7,17 @@ namespace Ferrox.Bench.Startup;
 /// <summary>
 /// Launch to the first drawn GamePlay frame, in a fresh process each time, beside a bare launch of the same
 /// program (<c>--help</c>: the runtime starts and the program exits before any window, server or scene).
-/// Each run ends when the game has written its first frame and exited, so the figure holds start, window,
-/// embedded server, level load, one frame, the PNG and the shutdown: an upper bound of the first frame's time. Run it with a display
+/// Each run ends when the game reports its first frame drawn and written, so the figure holds start, window,
+/// embedded server, level load, one frame and its PNG; the game's shutdown is waited for after the measurement. Run it with a display
 /// (DISPLAY, e.g. under xvfb-run); without one SDL's off-screen driver is used.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
 public class StartupBenchmark
 {
     private const string FirstFrameLine = "Screenshot of frame 1 written";
     private string _ferrox = "";
     private string _data = "";
+    private Process? _running;
 
     [GlobalSetup]
     public void Setup()
@@ -27,6 +28,14 @@ public class StartupBenchmark
         if (!File.Exists(_ferrox))
             throw new FileNotFoundException("The game is built in Release with the benchmarks.", _ferrox);
         _data = Directory.CreateTempSubdirectory("ferrox-bench-start-").FullName;
+    }
+
+    [IterationCleanup]
+    public void WaitForTheGameToEnd()
+    {
+        _running?.WaitForExit();
+        _running?.Dispose();
+        _running = null;
     }
 
     [GlobalCleanup]
@@ -43,13 +52,12 @@ public class StartupBenchmark
     [Benchmark(Description = "GamePlay's first frame")]
     public int FirstGamePlayFrame()
     {
-        using var process = Start("--scene", "GamePlay", "--screenshot", Path.Combine(_data, "first.png"), "--frames", "1");
+        var process = _running = Start("--scene", "GamePlay", "--screenshot", Path.Combine(_data, "first.png"), "--frames", "1");
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null && !line.Contains(FirstFrameLine, StringComparison.Ordinal)) { }
         if (line == null)
             throw new InvalidOperationException("The game ended without drawing a frame.");
-        process.WaitForExit();
-        return process.ExitCode;
+        return line.Length;
     }
 
     private Process Start(params string[] args)

@@ -38,7 +38,7 @@ public abstract class Behaviour : Component
     /// <summary>Each time the behaviour becomes enabled on an active object: right after Awake, then on every re-enable or re-activation.</summary>
     protected internal virtual void OnEnable() { }
 
-    /// <summary>Once, in the first frame after the first OnEnable, before that frame's Update and after its fixed steps.</summary>
+    /// <summary>Once, in the first frame after the first OnEnable: right after that frame's input poll, before its fixed steps (or before its Update for a behaviour enabled during them).</summary>
     protected internal virtual void Start() { }
 
     /// <summary>Every frame while active and enabled, after the frame's fixed steps (and their physics and contact callbacks).</summary>
