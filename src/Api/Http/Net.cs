@@ -41,11 +41,18 @@ public static class Net
         {
             if (!t.IsCompletedSuccessfully)
                 throw new InvalidOperationException(t.Exception?.InnerException?.Message ?? "The game server did not start.");
-            UseServer(t.Result);
+            SetAddress(t.Result);
         }, TaskScheduler.Default);
     }
 
+    /// <summary>Points the game at a server that is there now.</summary>
     public static void UseServer(string url)
+    {
+        SetAddress(url);
+        ServerReady = Task.CompletedTask;
+    }
+
+    private static void SetAddress(string url)
     {
         API_URL = url;
         WEB_URL = new Uri(url).GetLeftPart(UriPartial.Authority) + "/";
