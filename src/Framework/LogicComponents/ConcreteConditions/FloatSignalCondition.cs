@@ -1,0 +1,29 @@
+namespace com.qorvin.Common.LogicComponents.ConcreteConditions;
+
+/// <summary>Applies to FloatSignalState; the signal's value is the left operand.</summary>
+public readonly struct FloatSignalCondition : ISignalCondition
+{
+    public readonly ComparisonEnum Comparison;
+    public readonly float Value;
+
+    public FloatSignalCondition(string targetSignal, ComparisonEnum comparison, float value)
+    {
+        TargetSignal = targetSignal;
+        Comparison = comparison;
+        Value = value;
+    }
+
+    public string TargetSignal { get; }
+
+    public bool Evaluate(ISignalState signalState, out bool validOperation)
+    {
+        if (signalState.Type != SignalValueType.FLOAT || signalState is not ValuedSignalState<float> state)
+        {
+            validOperation = false;
+            return false;
+        }
+
+        validOperation = true;
+        return Comparator.Apply(Comparison, state.Value, Value);
+    }
+}
