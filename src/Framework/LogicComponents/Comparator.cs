@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace com.qorvin.Common.LogicComponents;
 
 /// <summary>
@@ -47,6 +49,11 @@ public static class Comparator
         ComparisonEnum.NOT_EQUAL => !string.Equals(x, y, StringComparison.Ordinal),
         _ => false,
     };
+
+    /// <summary>Whether <paramref name="value"/> lies between the bounds, compared exactly; an exclusive bound is outside.</summary>
+    internal static bool InRange<T>(T value, T left, bool exclusiveLeft, T right, bool exclusiveRight)
+        where T : IComparisonOperators<T, T, bool> =>
+        (exclusiveLeft ? left < value : left <= value) && (exclusiveRight ? value < right : value <= right);
 
     internal static bool IsEquality(ComparisonEnum comparison) =>
         comparison is ComparisonEnum.EQUAL or ComparisonEnum.NOT_EQUAL;

@@ -7,64 +7,42 @@ namespace com.qorvin.Common;
 /// </summary>
 public static partial class Extensions
 {
-    public static T[] CloneShiftLeft<T>(this T[] array, int count)
-    {
-        var n = array.Length;
-        var result = new T[n];
-        if (n == 0)
-        {
-            return result;
-        }
+    public static T[] CloneShiftLeft<T>(this T[] array, int count) => Rotated(array, count, left: true);
 
-        var s = count % n;
-        for (var i = 0; i < n; i++)
-        {
-            result[(i - s + n) % n] = array[i];
-        }
-
-        return result;
-    }
-
-    public static T[] CloneShiftRight<T>(this T[] array, int count)
-    {
-        var n = array.Length;
-        var result = new T[n];
-        if (n == 0)
-        {
-            return result;
-        }
-
-        var s = count % n;
-        for (var i = 0; i < n; i++)
-        {
-            result[(s + i) % n] = array[i];
-        }
-
-        return result;
-    }
+    public static T[] CloneShiftRight<T>(this T[] array, int count) => Rotated(array, count, left: false);
 
     /// <summary>
     /// Yields the source rotated to the right. The source is read when reading begins, so a change to a
     /// source array made before then shows.
     /// </summary>
-    public static IEnumerable<T> CloneShiftLeft<T>(this IEnumerable<T> enumerable, int count)
-    {
-        var array = enumerable as T[] ?? enumerable.ToArray();
-        var n = array.Length;
-        if (n == 0)
-        {
-            yield break;
-        }
-
-        var s = count % n;
-        for (var i = 0; i < n; i++)
-        {
-            yield return array[(i - s + n) % n];
-        }
-    }
+    public static IEnumerable<T> CloneShiftLeft<T>(this IEnumerable<T> enumerable, int count) => Rotating(enumerable, count, left: true);
 
     /// <summary>Yields the source rotated to the left; read when reading begins, like the other form.</summary>
-    public static IEnumerable<T> CloneShiftRight<T>(this IEnumerable<T> enumerable, int count)
+    public static IEnumerable<T> CloneShiftRight<T>(this IEnumerable<T> enumerable, int count) => Rotating(enumerable, count, left: false);
+
+    // With s = count mod n (its sign follows count), the left forms move by n − s and the right forms by s;
+    // a negative s makes a right rotation reach a negative slot, which fails.
+    private static int Offset(int n, int count, bool left) => left ? n - count % n : count % n;
+
+    private static T[] Rotated<T>(T[] array, int count, bool left)
+    {
+        var n = array.Length;
+        var result = new T[n];
+        if (n == 0)
+        {
+            return result;
+        }
+
+        var offset = Offset(n, count, left);
+        for (var i = 0; i < n; i++)
+        {
+            result[(i + offset) % n] = array[i];
+        }
+
+        return result;
+    }
+
+    private static IEnumerable<T> Rotating<T>(IEnumerable<T> enumerable, int count, bool left)
     {
         var array = enumerable as T[] ?? enumerable.ToArray();
         var n = array.Length;
@@ -73,10 +51,10 @@ public static partial class Extensions
             yield break;
         }
 
-        var s = count % n;
+        var offset = Offset(n, count, left);
         for (var i = 0; i < n; i++)
         {
-            yield return array[(i + s) % n];
+            yield return array[(i + offset) % n];
         }
     }
 

@@ -147,18 +147,23 @@ public sealed class PollingWaitTests : IDisposable
         Assert.Equal(0, probe.OffContext);
     }
 
+    // Timed forms with a time-out far beyond the test's bound: the condition must win, and its poll stop with it.
     [Theory]
-    [InlineData(Form.WhileAsync)]
-    [InlineData(Form.UntilAsync)]
-    [InlineData(Form.WhileVerboseAsync)]
-    [InlineData(Form.UntilVerboseAsync)]
-    public async Task CancellableForm_ConditionMetLater_EndsNormallyOnTheContext(Form form)
+    [InlineData(Form.WhileAsync, null)]
+    [InlineData(Form.UntilAsync, null)]
+    [InlineData(Form.WhileVerboseAsync, null)]
+    [InlineData(Form.UntilVerboseAsync, null)]
+    [InlineData(Form.WhileAsync, 60_000)]
+    [InlineData(Form.UntilAsync, 60_000)]
+    [InlineData(Form.WhileVerboseAsync, 60_000)]
+    [InlineData(Form.UntilVerboseAsync, 60_000)]
+    public async Task CancellableForm_ConditionMetLater_EndsNormallyOnTheContext(Form form, int? timeout)
     {
         var probe = new Probe(_context, IsWhile(form));
 
         var (status, resumedOnContext) = await _context.Run(async () =>
         {
-            var wait = Start(form, CancellationToken.None, () => probe.Test(), null);
+            var wait = Start(form, CancellationToken.None, probe.Test, timeout);
             _ = Task.Delay(40).ContinueWith(_ => probe.Met = true, TaskScheduler.Default);
             var ended = await Settle(wait);
             return (ended, _context.IsCurrentThread);
@@ -167,26 +172,9 @@ public sealed class PollingWaitTests : IDisposable
         Assert.Equal(TaskStatus.RanToCompletion, status);
         Assert.True(resumedOnContext);
         Assert.True(probe.Calls >= 2, $"polled {probe.Calls} times");
-        Assert.Equal(0, probe.OffContext);
-    }
-
-    [Theory]
-    [InlineData(Form.WhileAsync)]
-    [InlineData(Form.UntilAsync)]
-    [InlineData(Form.WhileVerboseAsync)]
-    [InlineData(Form.UntilVerboseAsync)]
-    public async Task TimedForm_ConditionWins_EndsNormallyLongBeforeTheTimeout(Form form)
-    {
-        var probe = new Probe(_context, IsWhile(form));
-
-        var status = await _context.Run(async () =>
-        {
-            var wait = Start(form, CancellationToken.None, probe.Test, 60_000);
-            _ = Task.Delay(40).ContinueWith(_ => probe.Met = true, TaskScheduler.Default);
-            return await Settle(wait);
-        }).WaitAsync(Bound);
-
-        Assert.Equal(TaskStatus.RanToCompletion, status);
+        var calls = probe.Calls;
+        await Task.Delay(50);
+        Assert.Equal(calls, probe.Calls);
         Assert.Equal(0, probe.OffContext);
     }
 

@@ -17,13 +17,7 @@ public readonly struct BoolSignalCondition : ISignalCondition
 
     public bool Evaluate(ISignalState signalState, out bool validOperation)
     {
-        if (signalState.Type != SignalValueType.BOOLEAN || signalState is not ValuedSignalState<bool> state || !Comparator.IsEquality(Comparison))
-        {
-            validOperation = false;
-            return false;
-        }
-
-        validOperation = true;
-        return Comparator.Apply(Comparison, state.Value, Value);
+        validOperation = SignalStates.TryRead(signalState, SignalValueType.BOOLEAN, out bool value) && Comparator.IsEquality(Comparison);
+        return validOperation && Comparator.Apply(Comparison, value, Value);
     }
 }

@@ -21,14 +21,7 @@ public readonly struct FloatRangeSignalCondition : ISignalCondition
 
     public bool Evaluate(ISignalState signalState, out bool validOperation)
     {
-        if (signalState.Type != SignalValueType.FLOAT || signalState is not ValuedSignalState<float> state)
-        {
-            validOperation = false;
-            return false;
-        }
-
-        validOperation = true;
-        var v = state.Value;
-        return (IsExclusiveLeft ? ValueLeft < v : ValueLeft <= v) && (IsExclusiveRight ? v < ValueRight : v <= ValueRight);
+        validOperation = SignalStates.TryRead(signalState, SignalValueType.FLOAT, out float value);
+        return validOperation && Comparator.InRange(value, ValueLeft, IsExclusiveLeft, ValueRight, IsExclusiveRight);
     }
 }

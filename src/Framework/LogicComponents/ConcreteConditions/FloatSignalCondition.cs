@@ -17,13 +17,7 @@ public readonly struct FloatSignalCondition : ISignalCondition
 
     public bool Evaluate(ISignalState signalState, out bool validOperation)
     {
-        if (signalState.Type != SignalValueType.FLOAT || signalState is not ValuedSignalState<float> state)
-        {
-            validOperation = false;
-            return false;
-        }
-
-        validOperation = true;
-        return Comparator.Apply(Comparison, state.Value, Value);
+        validOperation = SignalStates.TryRead(signalState, SignalValueType.FLOAT, out float value);
+        return validOperation && Comparator.Apply(Comparison, value, Value);
     }
 }

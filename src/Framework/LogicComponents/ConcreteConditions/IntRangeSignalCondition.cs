@@ -21,14 +21,7 @@ public readonly struct IntRangeSignalCondition : ISignalCondition
 
     public bool Evaluate(ISignalState signalState, out bool validOperation)
     {
-        if (signalState.Type != SignalValueType.INT || signalState is not ValuedSignalState<int> state)
-        {
-            validOperation = false;
-            return false;
-        }
-
-        validOperation = true;
-        var v = state.Value;
-        return (IsExclusiveLeft ? ValueLeft < v : ValueLeft <= v) && (IsExclusiveRight ? v < ValueRight : v <= ValueRight);
+        validOperation = SignalStates.TryRead(signalState, SignalValueType.INT, out int value);
+        return validOperation && Comparator.InRange(value, ValueLeft, IsExclusiveLeft, ValueRight, IsExclusiveRight);
     }
 }

@@ -17,13 +17,7 @@ public readonly struct IntSignalCondition : ISignalCondition
 
     public bool Evaluate(ISignalState signalState, out bool validOperation)
     {
-        if (signalState.Type != SignalValueType.INT || signalState is not ValuedSignalState<int> state)
-        {
-            validOperation = false;
-            return false;
-        }
-
-        validOperation = true;
-        return Comparator.Apply(Comparison, state.Value, Value);
+        validOperation = SignalStates.TryRead(signalState, SignalValueType.INT, out int value);
+        return validOperation && Comparator.Apply(Comparison, value, Value);
     }
 }

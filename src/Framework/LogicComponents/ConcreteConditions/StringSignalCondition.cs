@@ -17,13 +17,7 @@ public readonly struct StringSignalCondition : ISignalCondition
 
     public bool Evaluate(ISignalState signalState, out bool validOperation)
     {
-        if (signalState.Type != SignalValueType.STRING || signalState is not ValuedSignalState<string> state || !Comparator.IsEquality(Comparison))
-        {
-            validOperation = false;
-            return false;
-        }
-
-        validOperation = true;
-        return Comparator.Apply(Comparison, state.Value, Value);
+        validOperation = SignalStates.TryRead(signalState, SignalValueType.STRING, out string value) && Comparator.IsEquality(Comparison);
+        return validOperation && Comparator.Apply(Comparison, value, Value);
     }
 }
