@@ -60,6 +60,13 @@ public sealed class PollingWaitTests : IDisposable
         }
     }
 
+    /// <summary>Several poll pauses later the condition has still been called only <paramref name="calls"/> times.</summary>
+    private static async Task AssertNoFurtherPolls(Probe probe, int calls)
+    {
+        await Task.Delay(80);
+        Assert.Equal(calls, probe.Calls);
+    }
+
     private static async Task<TaskStatus> Settle(Task wait)
     {
         try
@@ -141,9 +148,7 @@ public sealed class PollingWaitTests : IDisposable
             Assert.True(probe.Calls >= 2, $"polled {probe.Calls} times");
         }
 
-        var calls = probe.Calls;
-        await Task.Delay(50);
-        Assert.Equal(calls, probe.Calls);
+        await AssertNoFurtherPolls(probe, probe.Calls);
         Assert.Equal(0, probe.OffContext);
     }
 
@@ -172,9 +177,7 @@ public sealed class PollingWaitTests : IDisposable
         Assert.Equal(TaskStatus.RanToCompletion, status);
         Assert.True(resumedOnContext);
         Assert.True(probe.Calls >= 2, $"polled {probe.Calls} times");
-        var calls = probe.Calls;
-        await Task.Delay(50);
-        Assert.Equal(calls, probe.Calls);
+        await AssertNoFurtherPolls(probe, probe.Calls);
         Assert.Equal(0, probe.OffContext);
     }
 
@@ -196,8 +199,7 @@ public sealed class PollingWaitTests : IDisposable
 
         Assert.IsType<TimeoutException>(failure);
         Assert.True(callsAtFailure >= 2, $"polled {callsAtFailure} times");
-        await Task.Delay(80);
-        Assert.Equal(callsAtFailure, probe.Calls);
+        await AssertNoFurtherPolls(probe, callsAtFailure);
     }
 
     [Theory]
