@@ -24,10 +24,64 @@ public abstract class Accessor<TData> : ReadonlyAccessor<TData>, IWriter
     public abstract bool WriteData();
 
     /// <summary>
+    /// The write protocol of the read-write accessors: the export is stored by <paramref name="store"/>
+    /// while <paramref name="state"/> says Writing; a failure is warned with <paramref name="failureFormat"/>
+    /// ({0} the target, {1} the error) and marks the data modified again.
+    /// </summary>
+    private protected bool WriteExport(AccessorState<TData> state, Action<TData> store, string target, string failureFormat)
+    {
+        var refused = BeginWrite(state.Busy, out var data);
+        if (refused.HasValue)
+        {
+            return refused.Value;
+        }
+
+        state.Serializing = true;
+        try
+        {
+            store(data!);
+            return true;
+        }
+        catch (Exception e)
+        {
+            return FailWrite(target, failureFormat, e);
+        }
+        finally
+        {
+            state.Serializing = false;
+        }
+    }
+
+    /// <summary>As <see cref="WriteExport"/>; the export is taken on the caller's thread before the first wait.</summary>
+    private protected async Task<bool> WriteExportAsync(AccessorState<TData> state, Func<TData, Task> store, string target, string failureFormat)
+    {
+        var refused = BeginWrite(state.Busy, out var data);
+        if (refused.HasValue)
+        {
+            return refused.Value;
+        }
+
+        state.Serializing = true;
+        try
+        {
+            await store(data!);
+            return true;
+        }
+        catch (Exception e)
+        {
+            return FailWrite(target, failureFormat, e);
+        }
+        finally
+        {
+            state.Serializing = false;
+        }
+    }
+
+    /// <summary>
     /// The result of a write that does not run (busy: false; nothing modified: true; nothing exported:
     /// false), or none when it runs: the mark is then taken and the object to store is in <paramref name="data"/>.
     /// </summary>
-    private protected bool? BeginWrite(bool busy, out TData? data)
+    private bool? BeginWrite(bool busy, out TData? data)
     {
         data = default;
         if (busy)
@@ -48,5 +102,12 @@ public abstract class Accessor<TData> : ReadonlyAccessor<TData>, IWriter
 
         HasModifiedData = false;
         return null;
+    }
+
+    private bool FailWrite(string target, string failureFormat, Exception e)
+    {
+        HasModifiedData = true;
+        LogObj.Default.Warn(string.Format(failureFormat, target, e));
+        return false;
     }
 }

@@ -15,144 +15,38 @@ public abstract class JsonSingleAccessor<TData> : Accessor<TData>
     private const string FallbackFailure = "JsonSingleAccessor: Exception while handling exception.";
 
     private readonly string _filePath;
-    private TData _data;
-    private bool _deserializing;
-    private bool _serializing;
+    private readonly AccessorState<TData> _state;
 
     protected JsonSingleAccessor(string filePath)
     {
         _filePath = filePath;
-        _deserializing = false;
-        _serializing = false;
-        _data = new TData();
+        _state = new AccessorState<TData>(new TData());
     }
 
-    public override bool ReadData()
-    {
-        var old = _data;
-        if (_deserializing || _serializing)
-        {
-            return false;
-        }
+    public override bool ReadData() =>
+        ReadStored(
+            _state,
+            () => JsonStoreFile.Read<TData>(_filePath),
+            WarnReadFailure,
+            old => JsonStoreFile.Write(_filePath, old, replacesDamaged: true));
 
-        _deserializing = true;
-        try
-        {
-            _data = JsonStoreFile.Read<TData>(_filePath);
-            _deserializing = false;
-            OnDataRead(_data);
-            return true;
-        }
-        catch (Exception e)
-        {
-            WarnReadFailure(e);
-            _data = old;
-            try
+    public override Task<bool> ReadDataAsync() =>
+        ReadStoredAsync(
+            _state,
+            () => JsonStoreFile.ReadAsync<TData>(_filePath),
+            WarnReadFailure,
+            old => JsonStoreFile.WriteAsync(_filePath, old, replacesDamaged: true),
+            static e =>
             {
-                JsonStoreFile.Write(_filePath, _data, replacesDamaged: true);
-            }
-            finally
-            {
-                _deserializing = false;
-            }
+                LogObj.Default.Warn(FallbackFailure);
+                LogObj.Default.Warn(e);
+            });
 
-            OnDataRead(_data);
-            return true;
-        }
-    }
+    public override bool WriteData() =>
+        WriteExport(_state, data => JsonStoreFile.Write(_filePath, data, replacesDamaged: false), _filePath, WriteFailure);
 
-    public override async Task<bool> ReadDataAsync()
-    {
-        var old = _data;
-        if (_deserializing || _serializing)
-        {
-            return false;
-        }
-
-        _deserializing = true;
-        try
-        {
-            _data = await JsonStoreFile.ReadAsync<TData>(_filePath);
-            _deserializing = false;
-            OnDataRead(_data);
-            return true;
-        }
-        catch (Exception e)
-        {
-            WarnReadFailure(e);
-            _data = old;
-        }
-
-        try
-        {
-            await JsonStoreFile.WriteAsync(_filePath, _data, replacesDamaged: true);
-            _deserializing = false;
-            OnDataRead(_data);
-            return true;
-        }
-        catch (Exception e)
-        {
-            LogObj.Default.Warn(FallbackFailure);
-            LogObj.Default.Warn(e);
-            _deserializing = false;
-            return false;
-        }
-    }
-
-    public override bool WriteData()
-    {
-        var refused = BeginWrite(_serializing || _deserializing, out var data);
-        if (refused.HasValue)
-        {
-            return refused.Value;
-        }
-
-        _serializing = true;
-        try
-        {
-            JsonStoreFile.Write(_filePath, data, replacesDamaged: false);
-            return true;
-        }
-        catch (Exception e)
-        {
-            return FailWrite(e);
-        }
-        finally
-        {
-            _serializing = false;
-        }
-    }
-
-    public override async Task<bool> WriteDataAsync()
-    {
-        var refused = BeginWrite(_serializing || _deserializing, out var data);
-        if (refused.HasValue)
-        {
-            return refused.Value;
-        }
-
-        _serializing = true;
-        try
-        {
-            await JsonStoreFile.WriteAsync(_filePath, data, replacesDamaged: false);
-            return true;
-        }
-        catch (Exception e)
-        {
-            return FailWrite(e);
-        }
-        finally
-        {
-            _serializing = false;
-        }
-    }
-
-    private bool FailWrite(Exception e)
-    {
-        HasModifiedData = true;
-        LogObj.Default.Warn(string.Format(WriteFailure, _filePath, e));
-        return false;
-    }
+    public override Task<bool> WriteDataAsync() =>
+        WriteExportAsync(_state, data => JsonStoreFile.WriteAsync(_filePath, data, replacesDamaged: false), _filePath, WriteFailure);
 
     private void WarnReadFailure(Exception e) =>
         LogObj.Default.Warn(ReadFailureStart + _filePath + "\", will initialize " + string.Format(ReadFailureEnd, e));

@@ -5,7 +5,8 @@ namespace com.qorvin.VantorCommon;
 /// <summary>
 /// An accessor over one preference key holding indented JSON text. It always holds an object, so a key
 /// without an entry takes the failure path: warned, the held object stored under the key and handed to
-/// <see cref="ReadonlyAccessor{TData}.OnDataRead"/>. Idle, Reading or Writing; a call while busy yields false.
+/// <see cref="ReadonlyAccessor{TData}.OnDataRead"/>. Damaged text is kept under "&lt;key&gt;.corrupt"
+/// before it is replaced. Idle, Reading or Writing; a call while busy yields false.
 /// </summary>
 public abstract class OrvelAccessor<TData> : Accessor<TData>
     where TData : class, new()
@@ -14,148 +15,49 @@ public abstract class OrvelAccessor<TData> : Accessor<TData>
     private const string WriteFailure = "OrvelAccessor cannot write data to \"{0}\". Exception: {1}";
 
     private readonly string _key;
-    private TData _data;
-    private bool _serializing;
-    private bool _deserializing;
+    private readonly AccessorState<TData> _state;
 
     public OrvelAccessor(string key)
     {
         _key = key;
-        _data = new TData();
+        _state = new AccessorState<TData>(new TData());
     }
 
     public override bool ReadData()
     {
-        var old = _data;
-        if (_serializing || _deserializing)
-        {
-            return false;
-        }
-
-        _deserializing = true;
         var text = string.Empty;
-        try
-        {
-            text = OrvelText.Read(_key);
-            _data = JsonStoreFile.Parse<TData>(RequireEntry(text));
-            _deserializing = false;
-            OnDataRead(_data);
-            return true;
-        }
-        catch (Exception e)
-        {
-            WarnReadFailure(e);
-            _data = old;
-            try
-            {
-                OrvelText.Replace(_key, text, JsonStoreFile.Serialize(_data));
-            }
-            finally
-            {
-                _deserializing = false;
-            }
-
-            OnDataRead(_data);
-            return true;
-        }
+        return ReadStored(
+            _state,
+            () => JsonStoreFile.Parse<TData>(RequireEntry(text = OrvelText.Read(_key))),
+            WarnReadFailure,
+            old => OrvelText.Replace(_key, text, JsonStoreFile.Serialize(old)));
     }
 
-    public override async Task<bool> ReadDataAsync()
+    /// <summary>The storage is read and written on the caller's thread; parsing and text production run on workers.</summary>
+    public override Task<bool> ReadDataAsync()
     {
-        var old = _data;
-        if (_serializing || _deserializing)
-        {
-            return false;
-        }
-
-        _deserializing = true;
         var text = string.Empty;
-        try
-        {
-            text = OrvelText.Read(_key);
-            var entry = RequireEntry(text);
-            _data = await Task.Run(() => JsonStoreFile.Parse<TData>(entry));
-            _deserializing = false;
-            OnDataRead(_data);
-            return true;
-        }
-        catch (Exception e)
-        {
-            WarnReadFailure(e);
-            _data = old;
-            try
+        return ReadStoredAsync(
+            _state,
+            () =>
             {
-                OrvelText.Replace(_key, text, await Task.Run(() => JsonStoreFile.Serialize(old)));
-            }
-            finally
-            {
-                _deserializing = false;
-            }
-
-            OnDataRead(_data);
-            return true;
-        }
+                var entry = RequireEntry(text = OrvelText.Read(_key));
+                return Task.Run(() => JsonStoreFile.Parse<TData>(entry));
+            },
+            WarnReadFailure,
+            async old => OrvelText.Replace(_key, text, await Task.Run(() => JsonStoreFile.Serialize(old))));
     }
 
-    public override bool WriteData()
-    {
-        var refused = BeginWrite(_serializing || _deserializing, out var data);
-        if (refused.HasValue)
-        {
-            return refused.Value;
-        }
+    public override bool WriteData() =>
+        WriteExport(_state, data => OrvelText.Store(_key, JsonStoreFile.Serialize(data)), _key, WriteFailure);
 
-        _serializing = true;
-        try
-        {
-            OrvelText.Store(_key, JsonStoreFile.Serialize(data));
-            return true;
-        }
-        catch (Exception e)
-        {
-            return FailWrite(e);
-        }
-        finally
-        {
-            _serializing = false;
-        }
-    }
-
-    public override async Task<bool> WriteDataAsync()
-    {
-        var refused = BeginWrite(_serializing || _deserializing, out var data);
-        if (refused.HasValue)
-        {
-            return refused.Value;
-        }
-
-        _serializing = true;
-        try
-        {
-            OrvelText.Store(_key, await Task.Run(() => JsonStoreFile.Serialize(data)));
-            return true;
-        }
-        catch (Exception e)
-        {
-            return FailWrite(e);
-        }
-        finally
-        {
-            _serializing = false;
-        }
-    }
+    public override Task<bool> WriteDataAsync() =>
+        WriteExportAsync(_state, async data => OrvelText.Store(_key, await Task.Run(() => JsonStoreFile.Serialize(data))), _key, WriteFailure);
 
     private string RequireEntry(string text) =>
         text.Length > 0
             ? text
             : throw new InvalidDataException("OrvelAccessor has existing data, but orvel at \"" + _key + "\" is empty.");
-
-    private bool FailWrite(Exception e)
-    {
-        HasModifiedData = true;
-        LogObj.Default.Warn(string.Format(WriteFailure, _key, e));
-        return false;
-    }
 
     private void WarnReadFailure(Exception e) =>
         LogObj.Default.Warn("OrvelAccessor cannot read data at \"" + _key + "\". Will initialize new data " + string.Format(ReadFailureEnd, e));

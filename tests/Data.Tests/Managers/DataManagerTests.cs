@@ -1,6 +1,6 @@
 using com.qorvin.Common;
 using Data.Tests.Support;
-using Framework.Tests.Support;
+using static Framework.Tests.Managers.ManagerRun;
 
 namespace Data.Tests.Managers;
 
@@ -86,15 +86,6 @@ public sealed class DataManagerTests : IDisposable
         Assert.Same(first, manager.Initialize());
 
         Assert.Equal(["read first"], _journal);
-    }
-
-    internal static IProgress InitializeAndWait(ManagerBase manager)
-    {
-        IProgress? progress = null;
-        var outcome = PumpedContext.Complete(() => (progress = manager.Initialize()).Task);
-        Assert.True(outcome.IsCompletedSuccessfully);
-        Assert.True(progress!.Finished);
-        return progress;
     }
 
     private static (int Finished, int Total) Reads(ManagerBase manager) => manager switch

@@ -1,5 +1,5 @@
 using Data.Tests.Support;
-using static Data.Tests.Managers.DataManagerTests;
+using static Framework.Tests.Managers.ManagerRun;
 
 namespace Data.Tests.Managers;
 
