@@ -3,7 +3,7 @@ using Ferrox.Content;
 using VantorEngine;
 using VantorEngine.Desktop;
 
-if (!LaunchArguments.TryParse(args, out var options, out var help, out var error))
+if (!LaunchArguments.TryParse(args, out var options, out var startAt, out var help, out var error))
 {
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(LaunchArguments.Usage);
@@ -18,6 +18,7 @@ if (help)
 TitleScene.Register();
 UIDemoScene.Register();
 GamePlayScene.Register();
+GamePlayScene.StartAt = startAt;
 if (!SceneManager.IsRegistered(options.FirstScene))
 {
     Console.Error.WriteLine($"No scene named '{options.FirstScene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames)}.");
