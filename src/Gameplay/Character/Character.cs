@@ -3,6 +3,7 @@ using com.qorvin.Character;
 using com.qorvin.Common;
 using com.qorvin.VantorCommon;
 using com.qorvin.VantorCommon.Editor;
+using QORVINExtras;
 using VantorEngine;
 
 namespace com.qorvin.Vantor.Character;
@@ -14,7 +15,7 @@ namespace com.qorvin.Vantor.Character;
 /// activation resets the behaviour to "Idle"; every activation, deactivation, pause and resume clears
 /// all input and force-releases the bound on-screen buttons.
 /// </summary>
-public class Character : VantorComp
+public class Character : VantorComp, ITrigger2DPropagatorTarget
 {
     internal GOWrapper _rotator = "./Rotatable";
     internal List<CharacterModule> _modules = new();
@@ -135,6 +136,7 @@ public class Character : VantorComp
     {
         foreach (var module in _modules) module.Deactivate();
         ResetInput();
+        Prompt.Instance?.Hide(false);
         return base.Deactivate();
     }
 
