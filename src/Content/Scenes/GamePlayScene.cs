@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.qorvin.Character;
 using VantorEngine;
 
 namespace Ferrox.Content;
@@ -31,12 +32,14 @@ public static class GamePlayScene
 
         var spawn = world.FindEntities("SpawnPointTutorial");
         var start = spawn.Count > 0 ? spawn[0].Transform.Position : Vector3.Zero;
-        var character = GamePlayCharacter.Build(new Vector3(start.X, start.Y, 0f));
 
+        // The player state takes this camera when it wakes and has it follow the character's feet.
         var follow = new GameObject("CharacterCamera");
         follow.Transform.Position = new Vector3(start.X, start.Y + CameraRise, 0f);
-        var target = new GameObject("CameraTarget", character.Transform);
-        target.Transform.LocalPosition = new Vector3(0, CameraRise, 0);
-        follow.AddComponent(new VirtualCamera { Follow = target.Transform, OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, 0.3f) });
+        follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, 0.3f) });
+
+        var hud = GamePlayHud.Build();
+        var character = GamePlayCharacter.Build(new Vector3(start.X, start.Y, 0f), hud);
+        hud.Root.AddComponent(new PlayerStateStart { _controller = character.Modules.OfType<CharacterController>().First() });
     }
 }
