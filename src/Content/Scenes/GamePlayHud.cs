@@ -91,8 +91,9 @@ public static class GamePlayHud
     private static (Slider, Image) Gauge(RectTransform root)
     {
         var y = -Margin - HpCell.Y - 20 - SlotSize.Y - 70;
+        Text("EnergyCaption", root, new Vector2(Margin, y + 44), new Vector2(300, 40), 30, TextAnchor.MiddleLeft, TopLeft).Text = "Energy";
         var back = Rect("Energy", root, new Vector2(Margin, y), new Vector2(2 * SlotSize.X + 20, 26), TopLeft);
-        back.GameObject.AddComponent(new Image { Color = Palette.Deep, RaycastTarget = false });
+        back.GameObject.AddComponent(new Image { Color = Palette.Shade, RaycastTarget = false });
         var fill = Rect("Fill", back, Vector2.Zero, Vector2.Zero);
         fill.Stretch();
         var glow = fill.GameObject.Add(new Image { Color = Palette.Ice, RaycastTarget = false });

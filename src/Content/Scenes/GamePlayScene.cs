@@ -5,8 +5,9 @@ using VantorEngine;
 namespace Ferrox.Content;
 
 /// <summary>
-/// The level scene: the level world under "/Ferrox" and, until the game manager takes over this scene,
-/// a camera that starts at the tutorial spawn point and is panned with the arrow keys.
+/// The level scene: the level world under "/Ferrox", the main camera, the character's follow camera, the
+/// HUD and the character at the tutorial spawn point; until the game manager takes over this scene, a
+/// small behaviour fills the HUD when the level starts.
 /// </summary>
 public static class GamePlayScene
 {
@@ -15,8 +16,10 @@ public static class GamePlayScene
     // One art pixel to two window pixels at 720 lines: the tiles stay crisp.
     private const float PreviewHalfHeight = 720f / 2f / (2f * Sprite.DefaultPixelsPerUnit);
 
-    // The view centre sits this far above the feet, so the character stands in the lower half.
-    private const float CameraRise = 1.5f;
+    // The camera's target sits this far above the feet, and the view's centre stays within a tenth of the
+    // view's height of it: the feet stay between about 1.4 and 2.6 units below the centre, in the lower half.
+    private const float CameraRise = 2f;
+    private const float VerticalDeadZone = 0.1f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -36,7 +39,7 @@ public static class GamePlayScene
         // The player state takes this camera when it wakes and has it follow the character's feet.
         var follow = new GameObject("CharacterCamera");
         follow.Transform.Position = new Vector3(start.X, start.Y + CameraRise, 0f);
-        follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, 0.3f) });
+        follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, VerticalDeadZone) });
 
         var hud = GamePlayHud.Build();
         var character = GamePlayCharacter.Build(new Vector3(start.X, start.Y, 0f), hud);

@@ -33,14 +33,27 @@ public static class HudArt
 
     private static Sprite ItemSprite(CharacterGun gun)
     {
-        // The gun as the character holds it, cut out of a character frame around the grip.
+        // The gun as the character holds it, cut out of a character frame to its drawn pixels and a margin.
         var frame = new FrameCanvas();
-        GunPainter.Level(frame, 8, 6, gun);
+        GunPainter.Level(frame, 8, 8, gun);
         frame.Outline(Palette.Ink);
-        var t = new Texture2D(20, 10, ItemPrefix + gun);
-        for (var y = 0; y < 10; y++)
-            for (var x = 0; x < 20; x++)
-                t.Pixels[y * 20 + x] = frame.Pixels[(y + 1) * FrameCanvas.Width + x];
+        int x0 = FrameCanvas.Width, y0 = FrameCanvas.Height, x1 = -1, y1 = -1;
+        for (var y = 0; y < FrameCanvas.Height; y++)
+            for (var x = 0; x < FrameCanvas.Width; x++)
+            {
+                if (frame.Pixels[y * FrameCanvas.Width + x] >> 24 == 0) continue;
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
+            }
+
+        var w = x1 - x0 + 3;
+        var h = y1 - y0 + 3;
+        var t = new Texture2D(w, h, ItemPrefix + gun);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+                t.Pixels[(y - y0 + 1) * w + x - x0 + 1] = frame.Pixels[y * FrameCanvas.Width + x];
         t.Apply();
         return Sprite.Create(t, ItemPrefix + gun);
     }
