@@ -14,9 +14,8 @@ namespace com.qorvin.VantorCommon;
 public class PolymorphicComponentPool<T> : IPolymorphicObjectPool<T> where T : Component
 {
     private readonly GameObject _host;
-    private readonly Dictionary<Type, HashSet<T>> _pool = new();
-    private readonly Dictionary<Type, HashSet<T>> _spawned = new();
-    private readonly Dictionary<Type, Func<T?>?> _instanceCreators = new();
+    // One entry per exact type holds its free set, spawned set and factory, so a request is one look-up.
+    private readonly Dictionary<Type, Slot> _slots = new();
     private readonly Action<T>? _additionalGetProcessor;
     private readonly Action<T>? _additionalReturnProcessor;
 
@@ -33,9 +32,7 @@ public class PolymorphicComponentPool<T> : IPolymorphicObjectPool<T> where T : C
                 continue;
             }
 
-            _pool[type] = new HashSet<T>();
-            _spawned[type] = new HashSet<T>();
-            _instanceCreators[type] = factory;
+            _slots[type] = new Slot(factory);
         }
 
         foreach (var parked in host.GetDirectOrderedChildComponents<T>().ToList()) PrepareReturn(parked);
@@ -46,20 +43,21 @@ public class PolymorphicComponentPool<T> : IPolymorphicObjectPool<T> where T : C
 
     public IEnumerable<T> IterateSpawnObjects()
     {
-        foreach (var set in _spawned.Values)
-            foreach (var instance in set)
+        foreach (var slot in _slots.Values)
+            foreach (var instance in slot.Spawned)
                 yield return instance;
     }
 
     public T? Get(Type type)
     {
-        if (!_pool.TryGetValue(type, out var free))
+        if (!_slots.TryGetValue(type, out var slot))
         {
             LogObj.Default.Error(string.Format("This pool for {0} was not created to handle {1} instances. The get request failed.", typeof(T), type));
             return null;
         }
 
-        if (free.Count == 0 && _instanceCreators[type]?.Invoke() is { } created)
+        var free = slot.Free;
+        if (free.Count == 0 && slot.Factory?.Invoke() is { } created)
         {
             if (created.GetType() == type) free.Add(created);
             else LogObj.Default.Error(string.Format("The pool's factory for {0} made a {1}; the instance is discarded.", type, created.GetType()));
@@ -68,7 +66,7 @@ public class PolymorphicComponentPool<T> : IPolymorphicObjectPool<T> where T : C
         foreach (var instance in free)
         {
             free.Remove(instance);
-            _spawned[type].Add(instance);
+            slot.Spawned.Add(instance);
             _additionalGetProcessor?.Invoke(instance);
             return instance;
         }
@@ -93,24 +91,24 @@ public class PolymorphicComponentPool<T> : IPolymorphicObjectPool<T> where T : C
     public void Return(T instance)
     {
         var type = instance.GetType();
-        if (!_pool.TryGetValue(type, out var free))
+        if (!_slots.TryGetValue(type, out var slot))
         {
             LogObj.Default.Error(string.Format("This pool for {0} was not created to handle {1} instances. The return request failed.", typeof(T), type));
             return;
         }
 
-        if (!_spawned[type].Remove(instance))
+        if (!slot.Spawned.Remove(instance))
             LogObj.Default.Warn(string.Format("Pool did not spawn object {0}, but will accept the return nonetheless.", instance));
-        free.Add(instance);
+        slot.Free.Add(instance);
         PrepareReturn(instance);
     }
 
     public void ReturnAll()
     {
-        foreach (var set in _spawned.Values)
+        foreach (var slot in _slots.Values)
         {
-            foreach (var instance in set.ToArray()) Return(instance);
-            set.Clear();
+            foreach (var instance in slot.Spawned.ToArray()) Return(instance);
+            slot.Spawned.Clear();
         }
     }
 
@@ -121,5 +119,12 @@ public class PolymorphicComponentPool<T> : IPolymorphicObjectPool<T> where T : C
         t.LocalPosition = Vector3.Zero;
         instance.GameObject.SetActive(false);
         _additionalReturnProcessor?.Invoke(instance);
+    }
+
+    private sealed class Slot(Func<T?>? factory)
+    {
+        public readonly HashSet<T> Free = new();
+        public readonly HashSet<T> Spawned = new();
+        public readonly Func<T?>? Factory = factory;
     }
 }
