@@ -133,17 +133,9 @@ public static class GamePlayHud
     private static ButtonInput Button(string name, RectTransform parent, Vector2 at, float size, Color face, string caption)
     {
         var rt = Rect(name, parent, at, new Vector2(size, size), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        var up = HudArt.Button(face, pressed: false);
-        var image = rt.GameObject.Add(new Image { Sprite = up, Color = Color.White.WithAlpha(0.8f) });
-        var button = rt.GameObject.Add(new ButtonInput { _sprites = [up, HudArt.Button(face, pressed: true)], _ig = image });
-        if (caption != "")
-        {
-            var label = Text("Caption", rt, Vector2.Zero, Vector2.Zero, size * 0.4f, TextAnchor.MiddleCenter);
-            ((RectTransform)label.Transform).Stretch();
-            label.Text = caption;
-            label.Bold = true;
-        }
-
+        var up = HudArt.Button(face, caption, pressed: false);
+        var image = rt.GameObject.Add(new Image { Sprite = up, Color = Color.White.WithAlpha(0.85f) });
+        var button = rt.GameObject.Add(new ButtonInput { _sprites = [up, HudArt.Button(face, caption, pressed: true)], _ig = image });
         return button;
     }
 

@@ -27,9 +27,13 @@ public static class HudArt
 
     public static AnimatorController Alert => _alert ??= BuildAlert();
 
-    /// <summary>A round button face: its colour, darker and lower while pressed.</summary>
-    public static Sprite Button(Color face, bool pressed) =>
-        Sprite.Create(Paint(16, 16, c => Disc(c, 16, pressed ? (face * 0.7f).WithAlpha(1f) : face, pressed)), pressed ? "button_down" : "button_up");
+    /// <summary>A round button face with its caption: its colour, darker while pressed.</summary>
+    public static Sprite Button(Color face, string caption, bool pressed) =>
+        Sprite.Create(Paint(16, 16, c =>
+        {
+            Disc(c, 16, pressed ? (face * 0.7f).WithAlpha(1f) : face, pressed);
+            PixelGlyphs.Draw(c, caption, Palette.Bone);
+        }), (pressed ? "button_down_" : "button_up_") + caption);
 
     private static Sprite ItemSprite(CharacterGun gun)
     {
