@@ -13,17 +13,8 @@ public class Collider2DPropagator : ColliderPropagatorBase<Collider2D>
 
     protected override bool TakeTarget(List<Behaviour> candidates, out int implementers)
     {
-        ICollider2DPropagatorTarget? first = null;
-        implementers = 0;
-        foreach (var c in candidates)
-        {
-            if (c is not ICollider2DPropagatorTarget target) continue;
-            first ??= target;
-            implementers++;
-        }
-
-        _target = first;
-        return first != null;
+        _target = FirstOf<ICollider2DPropagatorTarget>(candidates, out implementers);
+        return _target != null;
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision) => _target?.OnPropagateCollisionEnter(_identifier, _collider, collision);

@@ -28,6 +28,21 @@ public abstract class ColliderPropagatorBase<T> : VantorComp where T : Component
     /// <summary>Stores the first candidate that implements the target interface; false when none does.</summary>
     protected abstract bool TakeTarget(List<Behaviour> candidates, out int implementers);
 
+    /// <summary>The first candidate that is a <typeparamref name="TTarget"/>, and how many are.</summary>
+    protected static TTarget? FirstOf<TTarget>(List<Behaviour> candidates, out int implementers) where TTarget : class
+    {
+        TTarget? first = null;
+        implementers = 0;
+        foreach (var c in candidates)
+        {
+            if (c is not TTarget target) continue;
+            first ??= target;
+            implementers++;
+        }
+
+        return first;
+    }
+
     public override IProgress Initialize()
     {
         var candidates = new List<Behaviour>();

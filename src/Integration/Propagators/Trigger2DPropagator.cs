@@ -13,17 +13,8 @@ public class Trigger2DPropagator : ColliderPropagatorBase<Collider2D>
 
     protected override bool TakeTarget(List<Behaviour> candidates, out int implementers)
     {
-        ITrigger2DPropagatorTarget? first = null;
-        implementers = 0;
-        foreach (var c in candidates)
-        {
-            if (c is not ITrigger2DPropagatorTarget target) continue;
-            first ??= target;
-            implementers++;
-        }
-
-        _target = first;
-        return first != null;
+        _target = FirstOf<ITrigger2DPropagatorTarget>(candidates, out implementers);
+        return _target != null;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other) => _target?.OnPropagateTriggerEnter(_identifier, _collider, other);
