@@ -11,10 +11,11 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The player character of the level scene: "Character" (tag "Player", layer "player") with the mirrored
-/// "Rotatable" whose "Normal" child shows the gun's animation set, the body box "Extend" whose bottom edge
-/// is at the feet, the four hurt boxes (triggers tagged "Player", each forwarding "hurt_box" to the hurt-box
-/// module's object), the twelve modules each on a child of its own in update order, the alert marker over
-/// the head and the movement's debug label, hidden.
+/// "Rotatable" whose "Normal" child shows the gun's animation set, the body box "Extend" (tag "Player")
+/// whose bottom edge is at the feet, the untagged interaction area "InteractBox" that stage objects answer,
+/// the four hurt boxes (triggers tagged "Player", each forwarding "hurt_box" to the hurt-box module's
+/// object), the twelve modules each on a child of its own in update order, the alert marker over the head
+/// and the movement's debug label, hidden.
 /// </summary>
 public static class GamePlayCharacter
 {
@@ -23,6 +24,9 @@ public static class GamePlayCharacter
 
     /// <summary>The body box: 24 by 48 art pixels.</summary>
     public static readonly Vector2 BodySize = new(0.75f, 1.5f);
+
+    /// <summary>The interaction area: narrower than the body, so the character stands well inside what it uses.</summary>
+    public static readonly Vector2 InteractSize = new(0.5f, 1.2f);
 
     // The monster form is a head taller and wider; crouching takes a third off either height.
     private static readonly Vector2 BigSize = new(1f, 2f);
@@ -38,8 +42,11 @@ public static class GamePlayCharacter
         normal.AddComponent(new SpriteRenderer { SortingLayerName = "Characters" });
         var animator = normal.Add(new Animator { Controller = CharacterArt.For(CharacterGun.Pistol) });
 
-        var body = new GameObject("Extend", go.Transform) { Layer = go.Layer };
+        var body = new GameObject("Extend", go.Transform) { Layer = go.Layer, Tag = "Player" };
         var box = body.AddComponent(new BoxCollider2D { Size = BodySize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });
+
+        var interact = new GameObject("InteractBox", go.Transform) { Layer = go.Layer };
+        interact.AddComponent(new BoxCollider2D { Size = InteractSize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });
 
         var debug = new GameObject("Debug", go.Transform, active: false);
         debug.Transform.LocalPosition = new Vector3(0, BodySize.Y + 0.5f, 0);

@@ -40,9 +40,10 @@ public static class GamePlayHud
 
     public static Parts Build()
     {
-        var canvas = GameObject.WithTransform(CanvasName, new RectTransform());
-        canvas.AddComponent(new Canvas { SortingOrder = 10 });
+        // One screen canvas holds the HUD and the overlays; the HUD goes first so the overlays draw over it.
+        var canvas = GameObject.Find(CanvasName) ?? NewCanvas();
         var root = Rect(RootName, canvas.Transform, Vector2.Zero, Vector2.Zero);
+        root.SetAsFirstSibling();
         root.Stretch();
 
         var hp = Rect("HpGrid", root, new Vector2(Margin, -Margin), new Vector2(8 * (HpCell.X + 6), HpCell.Y), TopLeft);
@@ -60,6 +61,13 @@ public static class GamePlayHud
         var (energy, glow) = Gauge(root);
         var (inputs, corners) = Pad(root);
         return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, inputs, corners);
+    }
+
+    private static GameObject NewCanvas()
+    {
+        var go = GameObject.WithTransform(CanvasName, new RectTransform());
+        go.AddComponent<Canvas>();
+        return go;
     }
 
     private static readonly Vector2 TopLeft = new(0, 1);

@@ -5,9 +5,9 @@ using VantorEngine;
 namespace Ferrox.Content;
 
 /// <summary>
-/// The level scene: the level world under "/Ferrox", the main camera, the character's follow camera, the
-/// HUD and the character at the tutorial spawn point; until the game manager takes over this scene, a
-/// small behaviour fills the HUD when the level starts.
+/// The level scene: the screen overlays and the HUD on "Canvas", the level world under "/Ferrox", the main
+/// camera, the character's follow camera and the character; until the game manager takes over this scene,
+/// small behaviours put the character at the tutorial spawn point and fill the HUD when the level starts.
 /// </summary>
 public static class GamePlayScene
 {
@@ -23,8 +23,12 @@ public static class GamePlayScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
+    /// <summary>The identifier of an entity to start beside (for screenshots), or null for the spawn point.</summary>
+    public static string? StartAt { get; set; }
+
     public static void Build(Scene scene)
     {
+        StageOverlays.Build();
         var world = FerroxLevel.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
@@ -33,16 +37,21 @@ public static class GamePlayScene
         view.BackgroundColor = world.Levels.Count > 0 ? world.Levels[0].BackgroundColor ?? view.BackgroundColor : view.BackgroundColor;
         camera.AddComponent<CameraBrain>();
 
-        var spawn = world.FindEntities("SpawnPointTutorial");
-        var start = spawn.Count > 0 ? spawn[0].Transform.Position : Vector3.Zero;
-
         // The player state takes this camera when it wakes and has it follow the character's feet.
         var follow = new GameObject("CharacterCamera");
-        follow.Transform.Position = new Vector3(start.X, start.Y + CameraRise, 0f);
         follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, VerticalDeadZone) });
 
         var hud = GamePlayHud.Build();
-        var character = GamePlayCharacter.Build(new Vector3(start.X, start.Y, 0f), hud);
+        var character = GamePlayCharacter.Build(Vector3.Zero, hud);
         hud.Root.AddComponent(new PlayerStateStart { _controller = character.Modules.OfType<CharacterController>().First() });
+
+        new GameObject("LevelStart").AddComponent(new LevelStart
+        {
+            _world = world,
+            _character = character.Transform,
+            _camera = follow.Transform,
+            _cameraRise = CameraRise,
+            StartAt = StartAt,
+        });
     }
 }

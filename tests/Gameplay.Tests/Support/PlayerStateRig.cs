@@ -102,7 +102,8 @@ internal sealed class PlayerStateRig : IDisposable
         var gauge = Ui("Energy", canvas.Transform);
         Gauge = gauge.AddComponent<Slider>();
         GlowImage = Ui("Glow", gauge.Transform).AddComponent<Image>();
-        Prompt = new GameObject("Prompt").AddComponent<Prompt>();
+        var prompt = Ui("Prompt", canvas.Transform);
+        Prompt = prompt.Add(new Prompt { _cv = prompt.AddComponent<CanvasGroup>(), _text = Ui("Text", prompt.Transform).AddComponent<Label>() });
 
         var alertAnimations = new AnimatorController("Alert");
         alertAnimations.AddState("Hidden", new AnimationClip("Hidden", 1f, loop: true));

@@ -1,37 +1,21 @@
-using com.qorvin.Common;
-using VantorEngine;
-
 namespace QORVINExtras;
 
-/// <summary>The tutorial prompt overlay.</summary>
-// Start of the overlay: only the calls the player state and the character make, which log what they would show.
-public class Prompt : Behaviour
+/// <summary>The one-line hint panel at the top of the screen, for the tutorial and for game hints.</summary>
+public class Prompt : KeyedPrompt
 {
-    [NonSerialized] internal string _promptReference = "";
-
     public static Prompt? Instance { get; private set; }
 
-    public void Show(string text, string reference, float autoHideAfter)
-    {
-        _promptReference = reference;
-        LogObj.Default.Info(nameof(Prompt), "Show " + reference + ": " + text);
-    }
+    private protected override void Display(string text) => _text.Text = text;
 
-    public void Hide(bool immediately)
+    protected override void Awake()
     {
-        _promptReference = "";
-        LogObj.Default.Info(nameof(Prompt), "Hide");
+        Instance = this;
+        base.Awake();
     }
-
-    public void HideIfShowingForReference(string reference)
-    {
-        if (_promptReference == reference) Hide(false);
-    }
-
-    protected override void Start() => Instance = this;
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (Instance == this) Instance = null;
     }
 }
