@@ -15,7 +15,7 @@ namespace Ferrox.Content;
 /// </summary>
 public static class GamePlayHud
 {
-    public const string CanvasName = "Canvas";
+    public const string CanvasName = ScreenCanvas.Name;
     public const string RootName = "GamePlayUI";
 
     // Each icon cell holds the 9 x 8 heart at six window pixels per art pixel.
@@ -41,7 +41,7 @@ public static class GamePlayHud
     public static Parts Build()
     {
         // One screen canvas holds the HUD and the overlays; the HUD goes first so the overlays draw over it.
-        var canvas = GameObject.Find(CanvasName) ?? NewCanvas();
+        var canvas = ScreenCanvas.FindOrCreate();
         var root = Rect(RootName, canvas.Transform, Vector2.Zero, Vector2.Zero);
         root.SetAsFirstSibling();
         root.Stretch();
@@ -61,13 +61,6 @@ public static class GamePlayHud
         var (energy, glow) = Gauge(root);
         var (inputs, corners) = Pad(root);
         return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, inputs, corners);
-    }
-
-    private static GameObject NewCanvas()
-    {
-        var go = GameObject.WithTransform(CanvasName, new RectTransform());
-        go.AddComponent<Canvas>();
-        return go;
     }
 
     private static readonly Vector2 TopLeft = new(0, 1);
