@@ -6,7 +6,7 @@ namespace Ferrox.Bench.Content;
 
 /// <summary>
 /// One frame of the real "GamePlay" scene at 120 fps while the character runs back and forth, with the
-/// HUD against the same scene whose HUD canvas is switched off: the twelve modules, the hp icons, slots,
+/// HUD against the same scene whose HUD is switched off: the twelve modules, the hp icons, slots,
 /// texts, gauge and pad drawn. The steady state should allocate nothing with the HUD too.
 /// </summary>
 [MemoryDiagnoser]
@@ -39,7 +39,8 @@ public class HudFrameBenchmark
         GamePlayScene.Register();
         _host.LoadScene(GamePlayScene.Name);
         _host.Step(Dt);
-        if (!hud) GameObject.Find(GamePlayHud.CanvasName)!.SetActive(false);
+        // The screen canvas also holds the stage's overlays; only the HUD under it is switched off.
+        if (!hud) GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName)!.SetActive(false);
         for (var i = 0; i < 600; i++) Frame();
     }
 
