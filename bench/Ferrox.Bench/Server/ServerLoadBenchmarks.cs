@@ -119,9 +119,12 @@ public class ServerLoadBenchmarks
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
-            RedirectStandardError = true,
+            RedirectStandardError = Environment.GetEnvironmentVariable("PROBE") == null,
             UseShellExecute = false,
         };
+        // The server run alone uses the server collector (its project is a web project); the host
+        // built for the benchmark would otherwise give it the workstation one.
+        start.Environment["DOTNET_gcServer"] = "1";
         foreach (var argument in new[]
                  {
                      "exec",

@@ -17,26 +17,33 @@ internal sealed class SaveStore(GameDatabase database)
         WHERE a.id = $account ORDER BY s.seq DESC
         """;
 
+    private static readonly string[] InsertParameters = ["$id", "$now", "$itemR", "$hp", "$bullets", "$x", "$y", "$account"];
+
     /// <summary>Stores one save; none when the account is unknown.</summary>
-    public Task<SaveRow?> AddAsync(NewSave save) => database.WriteAsync(session =>
+    /// <remarks>The writer is one thread for every save, so all that can be made before it runs is made on the caller's.</remarks>
+    public Task<SaveRow?> AddAsync(NewSave save)
     {
         var id = OpaqueId.New();
         var now = WireTime.Now();
-        var command = session.Command(InsertSql);
-        command.Parameters.AddWithValue("$id", id);
-        command.Parameters.AddWithValue("$now", now);
-        command.Parameters.AddWithValue("$itemR", (object?)save.ItemR ?? DBNull.Value);
-        command.Parameters.AddWithValue("$hp", save.Hp);
-        command.Parameters.AddWithValue("$bullets", save.BulletNowItemR);
-        command.Parameters.AddWithValue("$x", save.PositionX);
-        command.Parameters.AddWithValue("$y", save.PositionY);
-        command.Parameters.AddWithValue("$account", save.AccountId);
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-            return null;
-        var character = reader.IsDBNull(0) ? null : reader.GetString(0);
-        return new SaveRow(id, now, character, "", save.ItemR, save.Hp, save.BulletNowItemR, save.PositionX, save.PositionY);
-    }, singleStatement: true);
+        return database.WriteAsync(session =>
+        {
+            var command = session.Prepared(InsertSql, InsertParameters);
+            var parameters = command.Parameters;
+            parameters[0].Value = id;
+            parameters[1].Value = now;
+            parameters[2].Value = (object?)save.ItemR ?? DBNull.Value;
+            parameters[3].Value = save.Hp;
+            parameters[4].Value = save.BulletNowItemR;
+            parameters[5].Value = save.PositionX;
+            parameters[6].Value = save.PositionY;
+            parameters[7].Value = save.AccountId;
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+                return null;
+            var character = reader.IsDBNull(0) ? null : reader.GetString(0);
+            return new SaveRow(id, now, character, "", save.ItemR, save.Hp, save.BulletNowItemR, save.PositionX, save.PositionY);
+        }, singleStatement: true);
+    }
 
     /// <summary>The account's saves, newest first; none when the account is unknown.</summary>
     public IReadOnlyList<SaveRow>? ListNewestFirst(string accountId) => database.Read<IReadOnlyList<SaveRow>?>(session =>
