@@ -119,7 +119,7 @@ public class ServerLoadBenchmarks
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
-            RedirectStandardError = Environment.GetEnvironmentVariable("PROBE") == null,
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
         // The server run alone uses the server collector (its project is a web project); the host
