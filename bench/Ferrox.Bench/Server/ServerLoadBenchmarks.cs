@@ -88,7 +88,7 @@ public class ServerLoadBenchmarks
     {
         _server = StartServer(Path.Combine(_folder, ServerDataFolder.DatabaseFileName));
         var address = await _server.StandardOutput.ReadLineAsync()
-            ?? throw new InvalidOperationException("The load server ended before it gave its address: " + await _server.StandardError.ReadToEndAsync());
+            ?? throw new InvalidOperationException("The load server ended before it gave its address (its errors are on the console).");
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients, UseCookies = false })
         {
             BaseAddress = new Uri(address + "/"),
@@ -119,7 +119,6 @@ public class ServerLoadBenchmarks
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
-            RedirectStandardError = true,
             UseShellExecute = false,
         };
         // The server run alone uses the server collector (its project is a web project); the host
