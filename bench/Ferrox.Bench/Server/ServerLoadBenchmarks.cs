@@ -86,7 +86,9 @@ public class ServerLoadBenchmarks
 
     private async Task SetupAsync()
     {
-        _server = StartServer(Path.Combine(_folder, ServerDataFolder.DatabaseFileName));
+        // The server run alone uses the server collector (its project is a web project); the host
+        // built for the benchmark would otherwise give it the workstation one.
+        _server = BenchProcess.Start(LoadServerHost.Command, [Path.Combine(_folder, ServerDataFolder.DatabaseFileName)], serverCollector: true);
         var address = await _server.StandardOutput.ReadLineAsync()
             ?? throw new InvalidOperationException("The load server ended before it gave its address (its errors are on the console).");
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients, UseCookies = false })
@@ -106,41 +108,6 @@ public class ServerLoadBenchmarks
             }
         }
         _listAddresses = [.. listers.Select(id => $"api/info?userId={id}&device=Android&lang=en")];
-    }
-
-    /// <summary>
-    /// This assembly again, with the dependencies of the process that runs the benchmark (the
-    /// benchmark tool builds it a host of its own, whose dependency file lists the server's).
-    /// </summary>
-    private static Process StartServer(string databasePath)
-    {
-        var entry = System.Reflection.Assembly.GetEntryAssembly()!.Location;
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        // The server run alone uses the server collector (its project is a web project); the host
-        // built for the benchmark would otherwise give it the workstation one.
-        start.Environment["DOTNET_gcServer"] = "1";
-        foreach (var argument in new[]
-                 {
-                     "exec",
-                     "--runtimeconfig", Path.ChangeExtension(entry, ".runtimeconfig.json"),
-                     "--depsfile", Path.ChangeExtension(entry, ".deps.json"),
-                     typeof(LoadServerHost).Assembly.Location,
-                     LoadServerHost.Command,
-                     databasePath,
-                 })
-            start.ArgumentList.Add(argument);
-        return Process.Start(start) ?? throw new InvalidOperationException("The load server did not start.");
-    }
-
-    private static string DotnetHost()
-    {
-        var current = Environment.ProcessPath;
-        return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 
     private long ServerAllocated() =>
