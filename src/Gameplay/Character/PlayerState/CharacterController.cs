@@ -1,3 +1,4 @@
+using System.Numerics;
 using com.qorvin.Vantor.Character;
 
 namespace com.qorvin.Character;
@@ -7,6 +8,9 @@ namespace com.qorvin.Character;
 public class CharacterController : CharacterModule
 {
     public CharacterInfo character = new();
+
+    /// <summary>The last checkpoint's exit point; zero while none has been reached.</summary>
+    public Vector3 CheckPoint = Vector3.Zero;
 
     /// <summary>Shows the animation state of a behaviour with its aim.</summary>
     public void OnUpdateAnim(string? oldBehaviour, string behaviour, int angleX, int angleY, bool forceMonster)
