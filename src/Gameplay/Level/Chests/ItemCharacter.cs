@@ -24,7 +24,7 @@ public class ItemCharacter : Behaviour
     internal const float Lift = 1f;
     internal const float MaxFlightSeconds = 15f;
 
-    // Below this squared length a step result means "no step", and a position counts as the target.
+    // Within this squared distance a position counts as the target.
     private const float Nearly = 1e-10f;
 
     internal Sprite?[] _sps = [];
@@ -100,6 +100,9 @@ public class ItemCharacter : Behaviour
         if (_timeFly >= 1f) return Vector3.Zero;
         _timeFly += Time.DeltaTime * speed;
         var t = Math.Clamp(_timeFly, 0f, 1f);
+
+        // The curve's end is the target itself; the lerps would miss it by a rounding step.
+        if (t >= 1f) return end;
         var control = (start + end) / 2f + new Vector3(0f, height, 0f);
         return Vector3.Lerp(Vector3.Lerp(Transform.Position, control, t), Vector3.Lerp(control, end, t), t);
     }
@@ -119,9 +122,15 @@ public class ItemCharacter : Behaviour
 
         if (!OnGround())
         {
+            // The arc tells its end by its own parameter, not by a zero result: a zero would also be a true
+            // point of an arc through the world's origin, where the pickup would then hang until destroyed.
+            var arcDone = _timeFly >= 1f;
             var next = OnMoveSinCos(_posCurrent, _posTarget, _speed, _height);
-            if (next.LengthSquared() >= Nearly) Transform.Position = next;
+            if (!arcDone) Transform.Position = next;
             if (Vector3.DistanceSquared(Transform.Position, _posTarget) >= Nearly) return;
+
+            // Close enough counts as there; it then lies exactly on the target.
+            Transform.Position = _posTarget;
         }
 
         IsMove = false;
