@@ -13,6 +13,8 @@ public static class FerroxEntityTemplates
         var registry = new LdtkEntityRegistry();
         DoorTemplates.Register(registry);
         StageTemplates.Register(registry);
+        CheckPointTemplates.Register(registry);
+        ChestTemplates.Register(registry);
         return registry;
     }
 }
