@@ -120,7 +120,7 @@ public sealed class EngineWorld
         if (_pendingLoad != null) FinishLoad();
         Scheduler.Sweep();
         Routines.Sweep();
-        Preferences.Save();
+        Preferences.SaveAtFrameEnd(Time.UnscaledTime);
     }
 
     // ---- objects and scenes --------------------------------------------------------------------
@@ -180,24 +180,54 @@ public sealed class EngineWorld
                 }
             return null;
         }
+        // "A/B" is relative: the first active B whose parent is an active A, wherever A stands.
+        var slash = nameOrPath.IndexOf('/');
+        var first = slash < 0 ? nameOrPath.AsSpan() : nameOrPath.AsSpan(0, slash);
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : nameOrPath.AsSpan(slash + 1);
         foreach (var scene in LoadedScenes)
             foreach (var root in scene.Roots)
             {
-                var found = FindByName(root, nameOrPath);
+                var found = FindByName(root, first, rest, slash >= 0);
                 if (found != null) return found;
             }
         return null;
 
-        static GameObject? FindByName(GameObject go, string name)
+        static GameObject? FindByName(GameObject go, ReadOnlySpan<char> first, ReadOnlySpan<char> below, bool relative)
         {
             if (!go.ActiveSelf || go.Destroyed) return null;
-            if (go.Name == name) return go;
-            foreach (var c in go.Transform.Children)
+            if (go.Name.AsSpan().SequenceEqual(first))
             {
-                var f = FindByName(c.GameObject, name);
+                var end = relative ? Descend(go, below) : go;
+                if (end != null) return end;
+            }
+            var t = go.Transform;
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var f = FindByName(t.GetChild(i).GameObject, first, below, relative);
                 if (f != null) return f;
             }
             return null;
+        }
+
+        static GameObject? Descend(GameObject go, ReadOnlySpan<char> path)
+        {
+            while (!path.IsEmpty)
+            {
+                var cut = path.IndexOf('/');
+                var part = cut < 0 ? path : path[..cut];
+                path = cut < 0 ? ReadOnlySpan<char>.Empty : path[(cut + 1)..];
+                if (part.IsEmpty) continue;
+                GameObject? next = null;
+                var t = go.Transform;
+                for (var i = 0; i < t.ChildCount && next == null; i++)
+                {
+                    var c = t.GetChild(i).GameObject;
+                    if (c.ActiveSelf && !c.Destroyed && c.Name.AsSpan().SequenceEqual(part)) next = c;
+                }
+                if (next == null) return null;
+                go = next;
+            }
+            return go;
         }
     }
 

@@ -36,8 +36,10 @@ internal sealed class ChestRig : IDisposable
         _rig = new SceneRig(() =>
         {
             Prompt = Overlays.Prompt();
+            var clip = new AudioClip("chest", new short[4410], 1, 22050);
             var table = new GameObject("Sound").AddComponent<GameSound>();
-            table.sounds = [new GameSound.SoundAudioClip { sound = SoundManager.Sound.CHEST_OPEN, audio = new AudioClip("chest", new short[4410], 1, 22050) }];
+            table.sounds = [new GameSound.SoundAudioClip { sound = SoundManager.Sound.CHEST_OPEN, audio = clip }];
+            AudioManager.RegisterSound((int)Sounds.SfxChestOpen, new AudioClip("SfxChestOpen", new short[4410], 1, 22050));
 
             if (ground)
             {
