@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.qorvin.Character;
 using com.qorvin.Vantor.ItemDecor;
+using Ferrox.Content.Art.Hud;
 using Ferrox.Content.Art.Stage;
 using VantorEngine;
 
@@ -9,7 +10,7 @@ namespace Ferrox.Content;
 /// <summary>
 /// The level's chest, one unit square on its floor (layer "chest", its box the interaction area): the hint
 /// first, the lid, and the inactive pickup template "Item" (layer "item", a trigger box), whose kind is the
-/// life and whose sprites are the four guns then the life (the last sprite is never drawn for a weapon).
+/// life and whose sprites are the HUD's four guns then the life (the last sprite is never drawn for a weapon).
 /// Its arc takes about two thirds of a second and rises two units over its middle, so a pickup thrown one or
 /// two units to a side comes down on the floor beside the chest.
 /// </summary>
@@ -62,16 +63,7 @@ internal static class ChestTemplates
         return go;
     }
 
+    // The guns are the HUD's own slot sprites, so a pickup looks like the slot it fills.
     private static Sprite?[] PickupSprites() =>
-        Kinds.Select(kind => kind == ItemCharacter.LIFE ? ChestArt.Life : GunSprite(kind)).ToArray();
-
-    // Marked start: the HUD's weapon sprites replace these plain bars once the HUD art is in.
-    private static Sprite GunSprite(string kind)
-    {
-        var t = new Texture2D(14, 6, kind);
-        for (var y = 0; y < t.Height; y++)
-            for (var x = 0; x < t.Width; x++) t.SetPixel(x, y, Art.Palette.Steel);
-        t.Apply();
-        return Sprite.Create(t, kind);
-    }
+        Kinds.Select(kind => kind == ItemCharacter.LIFE ? ChestArt.Life : HudArt.Items.Single(s => s.Name == kind)).ToArray();
 }

@@ -75,6 +75,7 @@ public class CheckPointAndChestTemplateTests
             var item = template.GetComponent<ItemCharacter>()!;
             Assert.Equal(ItemCharacter.LIFE, item.ItemValue);
             Assert.Equal(["Item_Pistol", "Item_SMG", "Item_Assault", "Item_GrenadeLauncher", ItemCharacter.LIFE], item._sps.Select(s => s!.Name));
+            Assert.All(item._sps[..^1], gun => Assert.Contains(gun, Art.Hud.HudArt.Items));
             Assert.Equal(["Pistol", "SMG", "Assault", "GrenadeLauncher"], item._bulletItems.Select(b => b.name));
             Assert.All(item._bulletItems, b => Assert.True(b.totalBullet > 0));
         }
