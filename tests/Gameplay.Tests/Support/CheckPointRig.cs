@@ -29,14 +29,7 @@ internal sealed class CheckPointRig : IDisposable
             Camera.AddComponent<Camera>();
             Camera.Transform.Position = At + new Vector3(cameraOffset, -10f);
 
-            var go = new GameObject("Character");
-            go.Transform.Position = At + new Vector3(-0.4f, 0.3f, 0f);
-            var rotatable = new GameObject("Rotatable", go.Transform);
-            Controller = new CharacterController();
-            go.AddComponent(Controller);
-            Character = new CharacterHost { _modules = [Controller] };
-            Character._rotator.SetUp(rotatable, go);
-            go.AddComponent(Character);
+            (Character, Controller) = StageCharacter.Build(At + new Vector3(-0.4f, 0.3f, 0f), hp: 3);
 
             var checkpoint = new GameObject("CheckPoint");
             checkpoint.Transform.Position = At;

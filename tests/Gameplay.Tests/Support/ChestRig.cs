@@ -48,13 +48,7 @@ internal sealed class ChestRig : IDisposable
                 Ground.AddComponent(new BoxCollider2D { Size = new Vector2(20f, 2f) });
             }
 
-            var character = new GameObject("Character");
-            Controller = new CharacterController();
-            Controller.character.hp = hp;
-            character.AddComponent(Controller);
-            var host = new CharacterHost { _modules = [Controller] };
-            host._rotator.SetUp(new GameObject("Rotatable", character.Transform), character);
-            character.AddComponent(host);
+            Controller = StageCharacter.Build(new Vector3(-3f, 0f, 0f), hp).State;
 
             Entities = new GameObject("Entities");
             var chest = new GameObject("Chest", Entities.Transform) { Layer = Layers.NameToLayer("chest") };

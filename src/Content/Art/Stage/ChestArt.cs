@@ -14,14 +14,5 @@ public static class ChestArt
     /// <summary>The life pickup's sprite, named as its kind "Item_Life".</summary>
     public static Sprite Life => _life ??= ChestPainter.Life(ItemCharacter.LIFE);
 
-    private static AnimatorController Build()
-    {
-        var c = new AnimatorController("chest");
-        c.AddParameter(com.qorvin.Vantor.ItemDecor.ChestManager.IS_OPEN, AnimatorParameterType.Bool);
-        var closed = c.AddState("Closed", AnimationClip.FromSprites("chest_closed", [ChestPainter.Closed()], 1f));
-        var open = c.AddState("Open", AnimationClip.FromSprites("chest_open", [ChestPainter.Open()], 1f));
-        c.DefaultState = closed;
-        closed.AddTransition(open).When(AnimatorConditionMode.If, com.qorvin.Vantor.ItemDecor.ChestManager.IS_OPEN);
-        return c;
-    }
+    private static AnimatorController Build() => StageArt.Toggle("chest", ChestPainter.Closed(), ChestPainter.Open(), null);
 }
