@@ -118,6 +118,7 @@ public sealed class CheckPointSaveTests : IClassFixture<LiveServer>, IDisposable
         Assert.StartsWith("Not saved: ", _rig.Prompt._text.Text);
         if (!unreachable) Assert.Contains("Unknown account.", _rig.Prompt._text.Text);
         UntilSavingAgain();
+        Assert.True(_rig.Scene.Until(() => !_rig.Prompt.GameObject.ActiveSelf, 3.5f), "the message went after its three seconds");
 
         down?.Dispose();
         var user = NewAccount();
