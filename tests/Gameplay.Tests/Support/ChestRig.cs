@@ -4,7 +4,6 @@ using com.qorvin.Vantor.ItemDecor;
 using com.qorvin.Vantor.Utils;
 using QORVINExtras;
 using VantorEngine;
-using CharacterHost = com.qorvin.Vantor.Character.Character;
 
 namespace Gameplay.Tests.Support;
 

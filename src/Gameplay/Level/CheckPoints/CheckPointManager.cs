@@ -1,6 +1,5 @@
 using System.Numerics;
 using com.qorvin.Character;
-using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character;
 using com.qorvin.VantorCommon;
 using Game.Scripts.com.qorvin.http;
