@@ -1,6 +1,8 @@
 using System.Numerics;
 using com.qorvin.Character;
 using com.qorvin.Vantor.ItemDecor;
+using Ferrox.Content.Art.Hud;
+using Ferrox.Content.Art.Stage;
 using VantorEngine;
 using static com.qorvin.Vantor.ItemDecor.CheckPointBehaviour;
 
@@ -40,7 +42,7 @@ public class CheckPointAndChestTemplateTests
     [Fact]
     public void TheCheckpointsTimedStatesLastOneSecondAndTheOthersLoop()
     {
-        var controller = Art.Stage.CheckPointArt.Controller;
+        var controller = CheckPointArt.Controller;
 
         foreach (var state in new[] { ON, SAVEP1, SAVEP2, SAVE_OUT, SAVE_OUT_2 })
         {
@@ -75,7 +77,7 @@ public class CheckPointAndChestTemplateTests
             var item = template.GetComponent<ItemCharacter>()!;
             Assert.Equal(ItemCharacter.LIFE, item.ItemValue);
             Assert.Equal(["Item_Pistol", "Item_SMG", "Item_Assault", "Item_GrenadeLauncher", ItemCharacter.LIFE], item._sps.Select(s => s!.Name));
-            Assert.All(item._sps[..^1], gun => Assert.Contains(gun, Art.Hud.HudArt.Items));
+            Assert.All(item._sps[..^1], gun => Assert.Contains(gun, HudArt.Items));
             Assert.Equal(["Pistol", "SMG", "Assault", "GrenadeLauncher"], item._bulletItems.Select(b => b.name));
             Assert.All(item._bulletItems, b => Assert.True(b.totalBullet > 0));
         }
