@@ -53,6 +53,8 @@ public static class GamePlayScene
             _camera = follow.Transform,
             _cameraRise = CameraRise,
             StartAt = StartAt,
+            // The parallax strips anchor themselves where they wake, so they are made once the first view is known.
+            _placed = view => ParallaxBackdrop.Build(view.X),
         });
     }
 
