@@ -269,6 +269,7 @@ public sealed class EngineWorld
             try { s.OnSceneUnloaded(old); }
             catch (Exception e) { EngineLog.Exception(e, $"{s.GetType().Name}.OnSceneUnloaded"); }
         }
+        ReleaseDestroyed();
 
         var scene = new Scene(op.SceneName) { IsLoaded = true };
         ActiveScene = scene;
@@ -294,6 +295,18 @@ public sealed class EngineWorld
     }
 
     // ---- destruction ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Drops every list entry of destroyed objects now, not at the end of a frame that may never come
+    /// between two loads, so a replaced scene is garbage as soon as its replacement is built.
+    /// </summary>
+    private void ReleaseDestroyed()
+    {
+        Scheduler.Purge();
+        Routines.Sweep();
+        _delayedDestroys.RemoveAll(static d => d.Obj.Destroyed);
+        _destroyQueue.RemoveWhere(static o => o.Destroyed);
+    }
 
     internal void RequestDestroy(EngineObject obj)
     {

@@ -66,6 +66,13 @@ internal sealed class Scheduler
         }
     }
 
+    /// <summary>Sweeps now and empties the start queue of destroyed entries, which a frame would have skipped.</summary>
+    public void Purge()
+    {
+        _startQueue.RemoveAll(static b => b.Destroyed);
+        Sweep();
+    }
+
     public void Sweep()
     {
         if (!_needsSweep) return;
