@@ -165,59 +165,20 @@ public sealed class EngineWorld
         }
     }
 
-    internal GameObject? Find(string nameOrPath)
-    {
-        if (nameOrPath.StartsWith('/'))
-        {
-            var parts = nameOrPath.Split('/', 3, StringSplitOptions.None);
-            var rootName = parts[1];
-            foreach (var scene in LoadedScenes)
-                foreach (var root in scene.Roots)
-                {
-                    if (root.Name != rootName || root.Destroyed) continue;
-                    var t = parts.Length > 2 ? root.Transform.Find(parts[2]) : root.Transform;
-                    if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
-                }
-            return null;
-        }
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                var found = FindByName(root, nameOrPath);
-                if (found != null) return found;
-            }
-        return null;
+    internal GameObject? Find(string nameOrPath) => SceneSearch.Find(this, nameOrPath);
 
-        static GameObject? FindByName(GameObject go, string name)
-        {
-            if (!go.ActiveSelf || go.Destroyed) return null;
-            if (go.Name == name) return go;
-            foreach (var c in go.Transform.Children)
-            {
-                var f = FindByName(c.GameObject, name);
-                if (f != null) return f;
-            }
-            return null;
-        }
-    }
+    internal GameObject? FindWithTag(string tag) => SceneSearch.FindWithTag(this, tag);
 
-    internal GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in AllObjects(false))
-            if (go.Tag == tag) return go;
-        return null;
-    }
+    internal GameObject[] FindAllWithTag(string tag) => SceneSearch.FindAllWithTag(this, tag);
 
-    internal GameObject[] FindAllWithTag(string tag) => AllObjects(false).Where(g => g.Tag == tag).ToArray();
+    internal void FindAllWithTag(string tag, List<GameObject> results) => SceneSearch.FindAllWithTag(this, tag, results);
 
-    internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
-    {
-        var list = new List<T>();
-        foreach (var go in AllObjects(includeInactive))
-            foreach (var c in go.Components)
-                if (c is T t && !c.Destroyed) list.Add(t);
-        return list.ToArray();
-    }
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class => SceneSearch.FindObjectOfType<T>(this, includeInactive);
+
+    internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class => SceneSearch.FindObjectsOfType<T>(this, includeInactive);
+
+    internal void FindObjectsOfType<T>(bool includeInactive, List<T> results) where T : class =>
+        SceneSearch.FindObjectsOfType(this, includeInactive, results);
 
     /// <summary>Objects of the loaded scenes in hierarchy order; inactive subtrees only when asked.</summary>
     public IEnumerable<GameObject> AllObjects(bool includeInactive)

@@ -1,0 +1,198 @@
+namespace VantorEngine;
+
+/// <summary>
+/// Scene-wide lookups over the kept objects, then the active scene, in hierarchy order. They walk the
+/// hierarchy by index and compare path segments as spans, so a lookup allocates nothing but the array
+/// a caller asks for (the list forms not even that). A subtree whose root is inactive is skipped unless
+/// asked for; destroyed objects never count.
+/// </summary>
+internal static class SceneSearch
+{
+    public static GameObject? Find(EngineWorld world, string nameOrPath)
+    {
+        if (nameOrPath.StartsWith('/')) return FindPath(world.KeptScene.Roots, nameOrPath) ?? FindPath(world.ActiveScene.Roots, nameOrPath);
+        return FindName(world.KeptScene.Roots, nameOrPath) ?? FindName(world.ActiveScene.Roots, nameOrPath);
+    }
+
+    public static GameObject? FindWithTag(EngineWorld world, string tag) =>
+        FirstWithTag(world.KeptScene.Roots, tag) ?? FirstWithTag(world.ActiveScene.Roots, tag);
+
+    public static void FindAllWithTag(EngineWorld world, string tag, List<GameObject> results)
+    {
+        results.Clear();
+        var at = 0;
+        GatherTag(world.KeptScene.Roots, tag, null, results, ref at);
+        GatherTag(world.ActiveScene.Roots, tag, null, results, ref at);
+    }
+
+    public static GameObject[] FindAllWithTag(EngineWorld world, string tag)
+    {
+        var count = 0;
+        GatherTag(world.KeptScene.Roots, tag, null, null, ref count);
+        GatherTag(world.ActiveScene.Roots, tag, null, null, ref count);
+        if (count == 0) return [];
+        var into = new GameObject[count];
+        var at = 0;
+        GatherTag(world.KeptScene.Roots, tag, into, null, ref at);
+        GatherTag(world.ActiveScene.Roots, tag, into, null, ref at);
+        return into;
+    }
+
+    public static T? FindObjectOfType<T>(EngineWorld world, bool includeInactive) where T : class =>
+        FirstOfType<T>(world.KeptScene.Roots, includeInactive) ?? FirstOfType<T>(world.ActiveScene.Roots, includeInactive);
+
+    public static void FindObjectsOfType<T>(EngineWorld world, bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        var at = 0;
+        GatherType(world.KeptScene.Roots, includeInactive, null, results, ref at);
+        GatherType(world.ActiveScene.Roots, includeInactive, null, results, ref at);
+    }
+
+    public static T[] FindObjectsOfType<T>(EngineWorld world, bool includeInactive) where T : class
+    {
+        var count = 0;
+        GatherType<T>(world.KeptScene.Roots, includeInactive, null, null, ref count);
+        GatherType<T>(world.ActiveScene.Roots, includeInactive, null, null, ref count);
+        if (count == 0) return [];
+        var into = new T[count];
+        var at = 0;
+        GatherType(world.KeptScene.Roots, includeInactive, into, null, ref at);
+        GatherType(world.ActiveScene.Roots, includeInactive, into, null, ref at);
+        return into;
+    }
+
+    // ---- by name and path ----------------------------------------------------------------------
+
+    /// <summary>"/Root/Child/...": the root by name (any active state), the rest inactive too, then the end must be active.</summary>
+    private static GameObject? FindPath(List<GameObject> roots, string path)
+    {
+        var rest = path.AsSpan(1);
+        var slash = rest.IndexOf('/');
+        var rootName = slash < 0 ? rest : rest[..slash];
+        var tail = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.Destroyed || !rootName.SequenceEqual(root.Name)) continue;
+            var t = root.Transform.Find(tail);
+            if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+        }
+        return null;
+    }
+
+    private static GameObject? FindName(List<GameObject> roots, string name)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindName(roots[i], name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindName(GameObject go, string name)
+    {
+        if (!go.ActiveSelf || go.Destroyed) return null;
+        if (go.Name == name) return go;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindName(t.GetChild(i).GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    // ---- by tag --------------------------------------------------------------------------------
+
+    private static GameObject? FirstWithTag(List<GameObject> roots, string tag)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FirstWithTag(roots[i], tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FirstWithTag(GameObject go, string tag)
+    {
+        if (!go.ActiveSelf || go.Destroyed) return null;
+        if (go.Tag == tag) return go;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = FirstWithTag(t.GetChild(i).GameObject, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Counts matches (<paramref name="at"/>), writing each to the array or the list when one is given.</summary>
+    private static void GatherTag(List<GameObject> roots, string tag, GameObject[]? into, List<GameObject>? list, ref int at)
+    {
+        for (var i = 0; i < roots.Count; i++) GatherTag(roots[i], tag, into, list, ref at);
+    }
+
+    private static void GatherTag(GameObject go, string tag, GameObject[]? into, List<GameObject>? list, ref int at)
+    {
+        if (!go.ActiveSelf || go.Destroyed) return;
+        if (go.Tag == tag)
+        {
+            if (into != null) into[at] = go;
+            list?.Add(go);
+            at++;
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) GatherTag(t.GetChild(i).GameObject, tag, into, list, ref at);
+    }
+
+    // ---- by type -------------------------------------------------------------------------------
+
+    private static T? FirstOfType<T>(List<GameObject> roots, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FirstOfType<T>(roots[i], includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static T? FirstOfType<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (go.Destroyed || (!includeInactive && !go.ActiveSelf)) return null;
+        var components = go.Components;
+        for (var c = 0; c < components.Count; c++)
+            if (components[c] is T found && !components[c].Destroyed) return found;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = FirstOfType<T>(t.GetChild(i).GameObject, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Counts matches (<paramref name="at"/>), writing each to the array or the list when one is given.</summary>
+    private static void GatherType<T>(List<GameObject> roots, bool includeInactive, T[]? into, List<T>? list, ref int at) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++) GatherType(roots[i], includeInactive, into, list, ref at);
+    }
+
+    private static void GatherType<T>(GameObject go, bool includeInactive, T[]? into, List<T>? list, ref int at) where T : class
+    {
+        if (go.Destroyed || (!includeInactive && !go.ActiveSelf)) return;
+        var components = go.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not T found || components[c].Destroyed) continue;
+            if (into != null) into[at] = found;
+            list?.Add(found);
+            at++;
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) GatherType(t.GetChild(i).GameObject, includeInactive, into, list, ref at);
+    }
+}
