@@ -125,6 +125,24 @@ public abstract class Tween
         if (_alive) Finish();
     }
 
+    /// <summary>Back to a fresh start, alive again whether it completed, was killed or still runs; no handler runs.</summary>
+    private protected void RestartCore()
+    {
+        if (Parent != null) return;
+        _alive = true;
+        IsComplete = false;
+        Started = false;
+        _completedLoops = 0;
+        _passTime = 0f;
+        _passFresh = false;
+        _endReported = false;
+        if (UpdateMode != TweenUpdate.Manual && !InSystem)
+        {
+            TweenSystem.Current.Add(this);
+            InSystem = true;
+        }
+    }
+
     /// <summary>Moves the tween on by <paramref name="dt"/> seconds, whatever its update mode.</summary>
     public void Update(float dt)
     {

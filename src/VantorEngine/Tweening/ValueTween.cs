@@ -19,6 +19,12 @@ public sealed class ValueTween<T> : Tween
 
     public T EndValue { get; }
 
+    /// <summary>
+    /// Plays the tween again from the start, reading its start value afresh when it next moves, so one tween
+    /// (and its handlers) serves a move that repeats. A tween inside a sequence is the sequence's to move.
+    /// </summary>
+    public void Restart() => RestartCore();
+
     private protected override void Begin() => StartValue = _getter();
 
     private protected override void Render(float from, float to, bool fresh, bool fire) =>
