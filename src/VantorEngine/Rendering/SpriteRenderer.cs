@@ -42,15 +42,28 @@ public class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>World units added around a sprite before it counts as out of view: room for outline copies.</summary>
+    private const float CullMargin = 1f;
+
     public override void Collect(DrawList list)
     {
         if (Sprite == null || Color.A <= 0f) return;
         Transform.GetPlacement(out var position, out var rotation, out var s);
+        if (!list.InView(position, ReachFromPivot(Sprite, s) + CullMargin)) return;
         var scale = new Vector2(FlipX ? -s.X : s.X, FlipY ? -s.Y : s.Y);
         var material = _material;
         if (material != null) SpriteMaterialDrawing.Before(list, material, Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder);
         list.AddSprite(Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder, Blend);
         if (material != null) SpriteMaterialDrawing.After(list, material, Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder);
+    }
+
+    /// <summary>How far the sprite reaches from its pivot in any turn: the circle that holds it however it is rotated.</summary>
+    private static float ReachFromPivot(Sprite sprite, Vector2 scale)
+    {
+        var b = sprite.LocalBounds;
+        var x = MathF.Max(MathF.Abs(b.XMin), MathF.Abs(b.XMax)) * MathF.Abs(scale.X);
+        var y = MathF.Max(MathF.Abs(b.YMin), MathF.Abs(b.YMax)) * MathF.Abs(scale.Y);
+        return MathF.Sqrt(x * x + y * y);
     }
 
     /// <summary>World bounds of the sprite (rotation ignored).</summary>
