@@ -42,8 +42,17 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => _layer;
-        set => _layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            var layer = Math.Clamp(value, 0, 31);
+            if (layer == _layer) return;
+            _layer = layer;
+            LayerChanges++;
+        }
     }
+
+    /// <summary>Counts layer changes of any object, so physics can refile what changed before a query without looking every time.</summary>
+    internal static int LayerChanges { get; private set; }
 
     public Scene? Scene => OwnerScene;
 
