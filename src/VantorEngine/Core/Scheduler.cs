@@ -21,6 +21,7 @@ internal sealed class Scheduler
     public void Add(Behaviour b)
     {
         var traits = BehaviourTraits.Of(b.GetType());
+        b.Traits = traits;
         if (traits.Update) _update.Add(b);
         if (traits.FixedUpdate) _fixedUpdate.Add(b);
         if (traits.LateUpdate) _lateUpdate.Add(b);
