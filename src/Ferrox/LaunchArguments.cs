@@ -3,20 +3,27 @@ using VantorEngine.Desktop;
 
 namespace Ferrox;
 
-/// <summary>The command line: <c>--screenshot FILE --frames N</c> for the smoke test, <c>--scene NAME</c> for the first scene.</summary>
+/// <summary>
+/// The command line: <c>--screenshot FILE --frames N</c> for the smoke test, <c>--scene NAME</c> for the first scene,
+/// <c>--at IDENTIFIER</c> to start the level's character beside the first placed entity of that identifier.
+/// </summary>
 internal static class LaunchArguments
 {
-    public const string Usage = "usage: Ferrox [--scene NAME] [--screenshot FILE [--frames N]]";
+    public const string Usage = "usage: Ferrox [--scene NAME] [--at IDENTIFIER] [--screenshot FILE [--frames N]]";
 
-    public static bool TryParse(string[] args, out DesktopOptions options, out string? error)
+    public static bool TryParse(string[] args, out DesktopOptions options, out string? error) =>
+        TryParse(args, out options, out _, out error);
+
+    public static bool TryParse(string[] args, out DesktopOptions options, out string? startAt, out string? error)
     {
         options = new DesktopOptions();
+        startAt = null;
         error = null;
         var framesGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
-            if (arg is not ("--screenshot" or "--frames" or "--scene"))
+            if (arg is not ("--screenshot" or "--frames" or "--scene" or "--at"))
             {
                 error = $"Unknown argument '{arg}'.";
                 return false;
@@ -34,6 +41,9 @@ internal static class LaunchArguments
                     break;
                 case "--scene":
                     options.FirstScene = value;
+                    break;
+                case "--at":
+                    startAt = value;
                     break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -6,7 +6,7 @@ using VantorEngine.Desktop;
 
 EngineLog.UseDefaultSinks();
 
-if (!LaunchArguments.TryParse(args, out var options, out var error))
+if (!LaunchArguments.TryParse(args, out var options, out var startAt, out var error))
 {
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(LaunchArguments.Usage);
@@ -16,6 +16,7 @@ if (!LaunchArguments.TryParse(args, out var options, out var error))
 SceneManager.Register(TitleScene.Name, TitleScene.Build);
 SceneManager.Register(UIDemoScene.Name, UIDemoScene.Build);
 Ferrox.Content.GamePlayScene.Register();
+Ferrox.Content.GamePlayScene.StartAt = startAt;
 
 // Without a configured server the game brings its own, on loopback, before anything reads the address.
 EmbeddedServer? server = null;

@@ -36,6 +36,8 @@ public static class SoundEffectClips
         Add(Sounds.SfxLadder, Blip(Waveform.Triangle, 660, 0.05f, 0.3f));
         Add(Sounds.SfxChain, Blip(Waveform.Square, 1800, 0.06f, 0.15f), Blip(Waveform.Square, 2400, 0.05f, 0.1f) with { Delay = 0.02f });
         Add(Sounds.SfxGateOpen, Sweep(Waveform.Square, 200, 400, 0.3f, 0.3f));
+        Add(Sounds.SfxDoorOpen, Sweep(Waveform.Triangle, 180, 320, 0.25f, 0.35f), Hiss(600, 0.12f, 0.15f));
+        Add(Sounds.SfxDoorBreak, Sweep(Waveform.Noise, 1800, 200, 0.35f, 0.5f), Sweep(Waveform.Square, 140, 60, 0.2f, 0.35f));
         Add(Sounds.SfxClaw, Sweep(Waveform.Noise, 4000, 1000, 0.12f, 0.35f), Sweep(Waveform.Saw, 600, 300, 0.1f, 0.2f));
         Add(Sounds.SfxCharTransform, Sweep(Waveform.Square, 200, 1200, 0.5f, 0.3f), Sweep(Waveform.Triangle, 100, 600, 0.5f, 0.3f));
         Add(Sounds.SfxCharTransformFailed, Sweep(Waveform.Square, 400, 150, 0.25f, 0.3f));

@@ -9,8 +9,9 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The player character of the level scene: "Character" (tag "Player", layer "player") with its
-/// modules, the mirrored "Rotatable" child that shows the animation, the body box "Extend" whose
-/// bottom edge is at the feet, and the movement's debug label, hidden.
+/// modules, the mirrored "Rotatable" child that shows the animation, the body box "Extend" (tag "Player")
+/// whose bottom edge is at the feet, the untagged interaction area "InteractBox" that stage objects answer,
+/// and the movement's debug label, hidden.
 /// </summary>
 public static class GamePlayCharacter
 {
@@ -18,6 +19,9 @@ public static class GamePlayCharacter
 
     /// <summary>The body box: 24 by 48 art pixels.</summary>
     public static readonly Vector2 BodySize = new(0.75f, 1.5f);
+
+    /// <summary>The interaction area: narrower than the body, so the character stands well inside what it uses.</summary>
+    public static readonly Vector2 InteractSize = new(0.5f, 1.2f);
 
     public static CharacterHost Build(Vector3 feet)
     {
@@ -28,8 +32,11 @@ public static class GamePlayCharacter
         rotatable.AddComponent(new SpriteRenderer { SortingLayerName = "Characters" });
         var animator = rotatable.AddComponent(new Animator { Controller = CharacterArt.Controller });
 
-        var body = new GameObject("Extend", go.Transform) { Layer = go.Layer };
+        var body = new GameObject("Extend", go.Transform) { Layer = go.Layer, Tag = "Player" };
         var box = body.AddComponent(new BoxCollider2D { Size = BodySize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });
+
+        var interact = new GameObject("InteractBox", go.Transform) { Layer = go.Layer };
+        interact.AddComponent(new BoxCollider2D { Size = InteractSize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });
 
         var debug = new GameObject("Debug", go.Transform, active: false);
         debug.Transform.LocalPosition = new Vector3(0, BodySize.Y + 0.5f, 0);

@@ -4,8 +4,8 @@ using VantorEngine;
 namespace Ferrox.Content;
 
 /// <summary>
-/// The level scene: the level world under "/Ferrox" and, until the game manager takes over this scene,
-/// a camera that starts at the tutorial spawn point and is panned with the arrow keys.
+/// The level scene: the screen overlays, the level world under "/Ferrox" and, until the game manager takes over
+/// this scene, a camera that follows the character from the tutorial spawn point.
 /// </summary>
 public static class GamePlayScene
 {
@@ -19,8 +19,12 @@ public static class GamePlayScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
+    /// <summary>The identifier of an entity to start beside (for screenshots), or null for the spawn point.</summary>
+    public static string? StartAt { get; set; }
+
     public static void Build(Scene scene)
     {
+        StageOverlays.Build();
         var world = FerroxLevel.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
@@ -29,14 +33,20 @@ public static class GamePlayScene
         view.BackgroundColor = world.Levels.Count > 0 ? world.Levels[0].BackgroundColor ?? view.BackgroundColor : view.BackgroundColor;
         camera.AddComponent<CameraBrain>();
 
-        var spawn = world.FindEntities("SpawnPointTutorial");
-        var start = spawn.Count > 0 ? spawn[0].Transform.Position : Vector3.Zero;
-        var character = GamePlayCharacter.Build(new Vector3(start.X, start.Y, 0f));
+        var character = GamePlayCharacter.Build(Vector3.Zero);
 
         var follow = new GameObject("CharacterCamera");
-        follow.Transform.Position = new Vector3(start.X, start.Y + CameraRise, 0f);
         var target = new GameObject("CameraTarget", character.Transform);
         target.Transform.LocalPosition = new Vector3(0, CameraRise, 0);
         follow.AddComponent(new VirtualCamera { Follow = target.Transform, OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, 0.3f) });
+
+        new GameObject("LevelStart").AddComponent(new LevelStart
+        {
+            _world = world,
+            _character = character.Transform,
+            _camera = follow.Transform,
+            _cameraRise = CameraRise,
+            StartAt = StartAt,
+        });
     }
 }

@@ -8,5 +8,11 @@ namespace Ferrox.Content;
 /// </summary>
 public static class FerroxEntityTemplates
 {
-    public static LdtkEntityRegistry Create() => new();
+    public static LdtkEntityRegistry Create()
+    {
+        var registry = new LdtkEntityRegistry();
+        DoorTemplates.Register(registry);
+        StageTemplates.Register(registry);
+        return registry;
+    }
 }

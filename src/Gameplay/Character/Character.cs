@@ -3,6 +3,7 @@ using com.qorvin.Character;
 using com.qorvin.Common;
 using com.qorvin.VantorCommon;
 using com.qorvin.VantorCommon.Editor;
+using QORVINExtras;
 using VantorEngine;
 
 namespace com.qorvin.Vantor.Character;
@@ -135,6 +136,7 @@ public class Character : VantorComp
     {
         foreach (var module in _modules) module.Deactivate();
         ResetInput();
+        Prompt.Instance?.Hide(false);
         return base.Deactivate();
     }
 

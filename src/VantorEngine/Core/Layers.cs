@@ -28,6 +28,8 @@ public static class Layers
         Names[11] = "chest";
         Names[12] = "item";
         Names[13] = "portal";
+        Names[14] = "interactable";
+        Names[15] = "climbable";
     }
 
     /// <summary>

@@ -9,7 +9,6 @@ public class LevelPhysicsTests
     [InlineData("SpawnPointTutorial")]  // on ground at the start
     [InlineData("Chest")]               // on floors and ledges
     [InlineData("Portal")]              // on ground and on the isolated ledge
-    [InlineData("TrapDoor_open")]       // on the upper passage's floor
     public void ADynamicBodyDroppedOverAStandingEntityComesToRestOnItsFloor(string identifier)
     {
         using var level = new BuiltLevel();

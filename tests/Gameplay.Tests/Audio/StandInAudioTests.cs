@@ -12,6 +12,7 @@ public class StandInAudioTests
         Sounds.SfxImpact, Sounds.SfxHit, Sounds.SfxStepGround, Sounds.SfxStepGroundSmall, Sounds.SfxStepPlatform,
         Sounds.SfxStepPlatformSmall, Sounds.SfxDash, Sounds.SfxLadder, Sounds.SfxChain, Sounds.SfxGateOpen,
         Sounds.SfxClaw, Sounds.SfxCharTransform, Sounds.SfxCharTransformFailed, Sounds.SfxBossSlashHit, Sounds.SfxBossLaugh,
+        Sounds.SfxDoorOpen, Sounds.SfxDoorBreak,
     };
 
     private static float Peak(AudioClip clip) => clip.Samples.Max(s => Math.Abs((int)s)) / (float)short.MaxValue;

@@ -1,0 +1,34 @@
+using System.Numerics;
+using com.qorvin.GamePlay;
+using VantorEngine;
+
+namespace Ferrox.Content;
+
+/// <summary>
+/// Places the character before the first frame: at the tutorial spawn point, or two units left of the first
+/// entity of <see cref="StartAt"/> when one is asked for. It runs at the first frame rather than in the scene
+/// builder because the spawn points record themselves as they wake, after the scene is assembled.
+/// </summary>
+public sealed class LevelStart : Behaviour
+{
+    private const float BesideEntity = 2f;
+
+    internal LdtkWorld _world = null!;
+    internal Transform _character = null!;
+    internal Transform? _camera;
+    internal float _cameraRise;
+
+    /// <summary>The identifier of the entity to start beside, or null for the tutorial spawn point.</summary>
+    internal string? StartAt { get; init; }
+
+    protected override void Start()
+    {
+        var feet = StartAt is { } id && _world.FindEntities(id) is [var first, ..]
+            ? first.Transform.Position - new Vector3(BesideEntity, 0, 0)
+            : SpawnPointHelper.TutorialSpawnPoint;
+        feet.Z = 0;
+        _character.Position = feet;
+        if (_camera != null) _camera.Position = feet + new Vector3(0, _cameraRise, 0);
+        if (StartAt != null && _world.FindEntities(StartAt).Count == 0) EngineLog.Warning($"--at: the level has no entity '{StartAt}'.");
+    }
+}

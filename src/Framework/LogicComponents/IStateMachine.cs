@@ -1,0 +1,5 @@
+namespace com.qorvin.Common.LogicComponents;
+
+public interface IStateMachine<T> : IGameComponent, IUpdatable
+{
+}
