@@ -23,10 +23,7 @@ public class DashBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Preferences.UseFile(Path.Combine(Directory.CreateTempSubdirectory("ferrox-bench-").FullName, "preferences.json"));
-        _host = new EngineHost(_keyboard);
-        GamePlayScene.Register();
-        _host.LoadScene(GamePlayScene.Name);
+        _host = BenchScene.GamePlay(_keyboard);
         _movement = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!.Get<com.qorvin.Vantor.Character.CharacterMovement>();
         _host.Run(60, Dt);
         for (var i = 0; i < 8; i++) Dash();

@@ -22,10 +22,7 @@ public class GamePlayFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Preferences.UseFile(Path.Combine(Directory.CreateTempSubdirectory("ferrox-bench-").FullName, "preferences.json"));
-        _host = new EngineHost(_keyboard);
-        GamePlayScene.Register();
-        _host.LoadScene(GamePlayScene.Name);
+        _host = BenchScene.GamePlay(_keyboard);
         var character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
         _route = new TutorialRoute(_keyboard, character);
         // Two whole laps first: the route must work, or the frames measured would not be the ones described.

@@ -23,10 +23,7 @@ public class LookupBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Preferences.UseFile(Path.Combine(Directory.CreateTempSubdirectory("ferrox-bench-").FullName, "preferences.json"));
-        _host = new EngineHost();
-        GamePlayScene.Register();
-        _host.LoadScene(GamePlayScene.Name);
+        _host = BenchScene.GamePlay();
         _host.Run(10, 1f / 120f);
         var all = GameObject.FindObjectsOfType<Transform>();
         var last = all.Where(t => Depth(t) == all.Max(Depth)).Last();

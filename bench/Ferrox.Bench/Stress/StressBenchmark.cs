@@ -71,8 +71,7 @@ public class StressBenchmark
     /// <summary>A fresh engine and a scene of a camera over a 40-unit floor at y = 0 and the case's objects, run for four seconds.</summary>
     private void Start(Action build)
     {
-        Preferences.UseFile(Path.Combine(Directory.CreateTempSubdirectory("ferrox-bench-").FullName, "preferences.json"));
-        _host = new EngineHost(_keyboard);
+        _host = BenchScene.Start(_keyboard);
         _frame = 0;
         SceneManager.Register("Bench.Stress", _ =>
         {

@@ -11,11 +11,11 @@ internal static class SceneSearch
     public static GameObject? Find(EngineWorld world, string nameOrPath)
     {
         if (nameOrPath.StartsWith('/')) return FindPath(world.KeptScene.Roots, nameOrPath) ?? FindPath(world.ActiveScene.Roots, nameOrPath);
-        return FindName(world.KeptScene.Roots, nameOrPath) ?? FindName(world.ActiveScene.Roots, nameOrPath);
+        return First(world.KeptScene.Roots, nameOrPath, byTag: false) ?? First(world.ActiveScene.Roots, nameOrPath, byTag: false);
     }
 
     public static GameObject? FindWithTag(EngineWorld world, string tag) =>
-        FirstWithTag(world.KeptScene.Roots, tag) ?? FirstWithTag(world.ActiveScene.Roots, tag);
+        First(world.KeptScene.Roots, tag, byTag: true) ?? First(world.ActiveScene.Roots, tag, byTag: true);
 
     public static void FindAllWithTag(EngineWorld world, string tag, List<GameObject> results)
     {
@@ -81,53 +81,31 @@ internal static class SceneSearch
         return null;
     }
 
-    private static GameObject? FindName(List<GameObject> roots, string name)
+    /// <summary>The first active object whose name (or tag) is <paramref name="value"/>.</summary>
+    private static GameObject? First(List<GameObject> roots, string value, bool byTag)
     {
         for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindName(roots[i], name);
+            var found = First(roots[i], value, byTag);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static GameObject? FindName(GameObject go, string name)
+    private static GameObject? First(GameObject go, string value, bool byTag)
     {
         if (!go.ActiveSelf || go.Destroyed) return null;
-        if (go.Name == name) return go;
+        if ((byTag ? go.Tag : go.Name) == value) return go;
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = FindName(t.GetChild(i).GameObject, name);
+            var found = First(t.GetChild(i).GameObject, value, byTag);
             if (found != null) return found;
         }
         return null;
     }
 
     // ---- by tag --------------------------------------------------------------------------------
-
-    private static GameObject? FirstWithTag(List<GameObject> roots, string tag)
-    {
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FirstWithTag(roots[i], tag);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static GameObject? FirstWithTag(GameObject go, string tag)
-    {
-        if (!go.ActiveSelf || go.Destroyed) return null;
-        if (go.Tag == tag) return go;
-        var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var found = FirstWithTag(t.GetChild(i).GameObject, tag);
-            if (found != null) return found;
-        }
-        return null;
-    }
 
     /// <summary>Counts matches (<paramref name="at"/>), writing each to the array or the list when one is given.</summary>
     private static void GatherTag(List<GameObject> roots, string tag, GameObject[]? into, List<GameObject>? list, ref int at)
