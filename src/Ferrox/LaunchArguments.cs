@@ -5,20 +5,28 @@ namespace Ferrox;
 
 /// <summary>
 /// The command line: <c>--screenshot FILE --frames N</c> for the smoke test, <c>--scene NAME</c> for the first scene,
-/// <c>--at IDENTIFIER</c> to start the level's character beside the first placed entity of that identifier.
+/// <c>--at IDENTIFIER</c> to start the level's character beside the first placed entity of that identifier, <c>--help</c>.
 /// </summary>
 internal static class LaunchArguments
 {
-    public const string Usage = "usage: Ferrox [--scene NAME] [--at IDENTIFIER] [--screenshot FILE [--frames N]]";
+    public const string Usage = """
+        usage: Ferrox [--scene NAME] [--at IDENTIFIER] [--screenshot FILE [--frames N]] [--help]
+          --scene NAME       the first scene (default Main)
+          --at IDENTIFIER    start the level's character two units left of the first entity of that identifier
+          --screenshot FILE  run N frames, write the window to FILE as PNG and exit
+          --frames N         frames before the screenshot (default 30)
+          --help             show this text and exit
+        """;
 
-    public static bool TryParse(string[] args, out DesktopOptions options, out string? error) =>
-        TryParse(args, out options, out _, out error);
-
-    public static bool TryParse(string[] args, out DesktopOptions options, out string? startAt, out string? error)
+    /// <param name="help">--help was given: show <see cref="Usage"/> and run nothing</param>
+    public static bool TryParse(string[] args, out DesktopOptions options, out string? startAt, out bool help, out string? error)
     {
         options = new DesktopOptions();
         startAt = null;
         error = null;
+        help = args.Any(a => a is "--help" or "-h");
+        if (help)
+            return true;
         var framesGiven = false;
         for (var i = 0; i < args.Length; i++)
         {

@@ -1,44 +1,32 @@
 using Ferrox;
-using Ferrox.Server;
-using Game.Scripts.com.qorvin.http;
+using Ferrox.Content;
 using VantorEngine;
 using VantorEngine.Desktop;
 
-EngineLog.UseDefaultSinks();
-
-if (!LaunchArguments.TryParse(args, out var options, out var startAt, out var error))
+if (!LaunchArguments.TryParse(args, out var options, out var startAt, out var help, out var error))
 {
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(LaunchArguments.Usage);
     return 2;
 }
-
-SceneManager.Register(TitleScene.Name, TitleScene.Build);
-SceneManager.Register(UIDemoScene.Name, UIDemoScene.Build);
-Ferrox.Content.GamePlayScene.Register();
-Ferrox.Content.GamePlayScene.StartAt = startAt;
-
-// Without a configured server the game brings its own, on loopback, before anything reads the address.
-EmbeddedServer? server = null;
-if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Net.ApiUrlVariable)))
+if (help)
 {
-    try
-    {
-        server = await EmbeddedServer.StartAsync(DataFolder.Path);
-        Environment.SetEnvironmentVariable(Net.ApiUrlVariable, server.BaseUrl);
-        EngineLog.Info($"Game server started at {server.BaseUrl}");
-    }
-    catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
-    {
-        EngineLog.Error($"The embedded game server could not start: {e.Message}. Saves and accounts are unavailable.");
-    }
+    Console.WriteLine(LaunchArguments.Usage);
+    return 0;
 }
 
-try
+TitleScene.Register();
+UIDemoScene.Register();
+GamePlayScene.Register();
+GamePlayScene.StartAt = startAt;
+if (!SceneManager.IsRegistered(options.FirstScene))
 {
-    return DesktopHost.Run(options);
+    Console.Error.WriteLine($"No scene named '{options.FirstScene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames)}.");
+    return 2;
 }
-finally
-{
-    if (server != null) await server.DisposeAsync();
-}
+
+EngineLog.UseDefaultSinks();
+using var signals = new QuitSignals();
+options.Services.Add(signals);
+await using var server = GameServerConnection.Open(DataFolder.Path);
+return DesktopHost.Run(options);

@@ -2,10 +2,14 @@ using System.Net;
 using Ferrox.Server.Endpoints;
 using Ferrox.Server.Http;
 using Ferrox.Server.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Ferrox.Server;
 
-/// <summary>Builds the game server's web application; the caller maps anything extra, then starts it.</summary>
+/// <summary>
+/// Builds the game server's web application; the caller maps anything extra, then starts it. A database
+/// that cannot be opened fails the build with <see cref="DatabaseUnusableException"/>.
+/// </summary>
 public static class GameServer
 {
     public static WebApplication Build(GameServerOptions options)
@@ -33,8 +37,19 @@ public static class GameServer
         builder.Services.AddSingleton<AccountStore>();
         builder.Services.AddSingleton<SaveStore>();
 
+        if (options.Embedded)
+            builder.Services.AddSingleton<IHostLifetime, HostedByCaller>();
+
         var app = builder.Build();
-        app.Services.GetRequiredService<GameDatabase>();
+        try
+        {
+            app.Services.GetRequiredService<GameDatabase>();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            ((IDisposable)app).Dispose();
+            throw new DatabaseUnusableException(databasePath, e);
+        }
         app.UseMiddleware<EnvelopeMiddleware>();
         ApiEndpoints.Map(app);
         return app;

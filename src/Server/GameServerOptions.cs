@@ -13,4 +13,10 @@ public sealed class GameServerOptions
 
     /// <summary>Log warnings and errors only, as a server inside the game process should.</summary>
     public bool Quiet { get; init; }
+
+    /// <summary>
+    /// Runs inside another program, which owns the process's lifetime: the server leaves Ctrl+C and
+    /// SIGTERM to it instead of taking them to stop itself while the program goes on.
+    /// </summary>
+    public bool Embedded { get; init; }
 }

@@ -76,6 +76,7 @@ public sealed class DesktopHost : Game
         _fonts = new DesktopFonts();
         TextMetrics.Measurer = _fonts.Measure;
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
+        PresentOnceAtFullSize();
         ApplyFrameSettings();
         foreach (var s in _services) s.Start(this);
         _engine.LoadScene(_options.FirstScene);
@@ -171,6 +172,17 @@ public sealed class DesktopHost : Game
         var size = GraphicsDevice.PresentationParameters;
         if (size.BackBufferWidth != Screen.Width || size.BackBufferHeight != Screen.Height)
             Screen.SetSize(size.BackBufferWidth, size.BackBufferHeight);
+    }
+
+    /// <summary>
+    /// The window opens at the device's first size and is then resized to the back buffer's, but the GL
+    /// drawable takes the new size only at a buffer swap: without one empty frame presented here, the
+    /// first drawn frame would fill only an 800 x 480 corner of the window.
+    /// </summary>
+    private void PresentOnceAtFullSize()
+    {
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
     }
 
     private void KeepBackBufferSize()

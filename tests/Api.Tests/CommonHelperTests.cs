@@ -9,6 +9,7 @@ public sealed class CommonHelperTests
 {
     [Theory]
     [InlineData("999999", "999,999")]
+    [InlineData("1000000", "1,000 K")]
     [InlineData("1234567", "1,235 K")]
     [InlineData("999999999", "1,000,000 K")]
     [InlineData("2500000000", "2,500 M")]
@@ -201,6 +202,20 @@ public sealed class CommonHelperTests
         CommonHelper.Keys = RsaKeyPair.Generate();
         Assert.ThrowsAny<CryptographicException>(() => CommonHelper.DecryptionAfterReceiveServer(secret));
         Assert.Throws<FormatException>(() => CommonHelper.DecryptionAfterReceiveServer("not base64!"));
+    }
+
+    [Fact]
+    public void TheCipherPadsWithOaep()
+    {
+        CommonHelper.Keys = RsaKeyPair.Generate();
+        using var rsa = RSA.Create();
+        rsa.FromXmlString(CommonHelper.Keys.PrivateKey);
+
+        var ours = Convert.FromBase64String(CommonHelper.EncryptionBeforSendServer("hp 4"));
+        var pkcs1 = Convert.ToBase64String(rsa.Encrypt("hp 4"u8.ToArray(), RSAEncryptionPadding.Pkcs1));
+
+        Assert.Equal("hp 4", System.Text.Encoding.UTF8.GetString(rsa.Decrypt(ours, RSAEncryptionPadding.OaepSHA1)));
+        Assert.ThrowsAny<CryptographicException>(() => CommonHelper.DecryptionAfterReceiveServer(pkcs1));
     }
 
     [Fact]

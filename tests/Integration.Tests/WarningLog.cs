@@ -13,13 +13,20 @@ internal sealed class WarningLog : ILogWriter, IDisposable
 
     public List<string> Others { get; } = new();
 
+    /// <summary>The error lines alone (they are among <see cref="Others"/> too).</summary>
+    public List<string> Errors { get; } = new();
+
     public void Success(string s) => Others.Add(s);
 
     public void Info(string s) => Others.Add(s);
 
     public void Warn(string s) => Warnings.Add(s);
 
-    public void Error(string s) => Others.Add(s);
+    public void Error(string s)
+    {
+        Others.Add(s);
+        Errors.Add(s);
+    }
 
     public void Dispose() => LogObj.Writer = _previous;
 }

@@ -32,6 +32,11 @@ internal sealed class GamePlayRun : IDisposable
     public CharacterHost Character { get; }
     public CharacterMovement Movement { get; }
 
+    /// <summary>The normal form's animator, whose current state is the behaviour with its aim.</summary>
+    public Animator Animator => Character.Transform.Find("Rotatable/Normal")!.GetComponent<Animator>()!;
+
+    public string State => Animator.GetCurrentAnimatorStateInfo(0).Name;
+
     public float X => Character.Transform.Position.X;
     public float Y => Character.Transform.Position.Y;
     public bool Grounded => Movement.Status.Grounded;

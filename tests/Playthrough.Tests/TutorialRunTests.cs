@@ -79,7 +79,7 @@ public sealed class TutorialRunTests : IDisposable
         _run.Expect(_run.StandsOn(12) && _run.Movement.Status.Sprint, "the double press sprints");
 
         Assert.Superset(new HashSet<string> { "Idle", "Walk", "Run", "Dash", "Jump", "Fall", "Crouch" }, shown);
-        var animator = _run.Character.Transform.Find("Rotatable")!.GetComponent<Animator>()!;
+        var animator = _run.Animator;
         Assert.Equal("Run", animator.GetCurrentAnimatorStateInfo(0).Name);
     }
 }

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using System.Text;
 using System.Text.Json;
 
 namespace Ferrox.Server.Tests;
@@ -60,6 +61,39 @@ public sealed class ErrorEnvelopeTests(ServerFixture server) : IClassFixture<Ser
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
 
         AssertEnvelope(await server.Client.SendAsync(request), 413, "The request body is larger than 64 KiB.");
+    }
+
+    public static TheoryData<string, byte[]> BadTexts => new()
+    {
+        { "lone high surrogate escape", """{"username":"\ud800"}"""u8.ToArray() },
+        { "lone low surrogate escape", """{"username":"a\udc00b"}"""u8.ToArray() },
+        { "invalid UTF-8 byte", [.. """{"username":"a"""u8, 0xFF, .. "\"}"u8] },
+        { "truncated UTF-8 sequence", [.. "{\"username\":\""u8, 0xE2, 0x82, .. "\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public async Task TextThatIsNotUnicodeIsARefusalNotAFault(string _, byte[] body)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "createPlayer") { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+
+        AssertEnvelope(await server.Client.SendAsync(request), 400, "Field 'username' is not valid text (invalid UTF-8 or a lone surrogate).");
+    }
+
+    [Theory]
+    [InlineData(64 * 1024, 400, "Field 'username' is longer than 64 characters.")]
+    [InlineData(64 * 1024 + 1, 413, "The request body is larger than 64 KiB.")]
+    public async Task ABodyAtTheLimitIsReadWholeAndOneBytePastItIsRefused(int length, int status, string msg)
+    {
+        var padding = length - """{"username":""}""".Length;
+        var request = new HttpRequestMessage(HttpMethod.Post, "createPlayer")
+        {
+            Content = new ByteArrayContent(Encoding.UTF8.GetBytes($$"""{"username":"{{new string('a', padding)}}"}""")),
+        };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+
+        AssertEnvelope(await server.Client.SendAsync(request), status, msg);
     }
 
     [Fact]

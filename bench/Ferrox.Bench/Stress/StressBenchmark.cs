@@ -25,7 +25,9 @@ public class StressBenchmark
     [GlobalSetup(Target = nameof(Characters))]
     public void SetupCharacters() => Start(() =>
     {
-        for (var i = 0; i < Count; i++) GamePlayCharacter.Build(new Vector3(0f, 0f, 0f));
+        // One HUD serves them all, as one screen shows one.
+        var hud = GamePlayHud.Build();
+        for (var i = 0; i < Count; i++) GamePlayCharacter.Build(new Vector3(0f, 0f, 0f), hud);
         var zone = new GameObject("zone") { Layer = Layers.NameToLayer("CheckPoint") };
         zone.Transform.Position = new Vector3(0f, 1f, 0f);
         zone.AddComponent(new BoxCollider2D { Size = new Vector2(12f, 4f), IsTrigger = true });

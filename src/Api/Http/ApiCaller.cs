@@ -38,7 +38,33 @@ public class ApiCaller
         return endpoint[..(query + 1)] + escaped + "&" + device;
     }
 
-    public Task<T> GET<T>(string endpoint)
+    public Task<T> GET<T>(string endpoint) => WhenServerReady(() => Get<T>(endpoint));
+
+    public Task<T> POST<T, K>(string endpoint, K data, Action<T>? onSuccess) => WhenServerReady(() => Post(endpoint, data, onSuccess));
+
+    public Task<T> PUT<T, K>(string endpoint, K data, Action<T>? onSuccess) => WhenServerReady(() => Put(endpoint, data, onSuccess));
+
+    /// <summary>Sends at once when the server is known; else once it is, or fails with the reason there is none.</summary>
+    private static Task<T> WhenServerReady<T>(Func<Task<T>> send)
+    {
+        var ready = Net.ServerReady;
+        return ready.IsCompletedSuccessfully ? send() : AfterReady(ready, send);
+    }
+
+    private static async Task<T> AfterReady<T>(Task ready, Func<Task<T>> send)
+    {
+        try
+        {
+            await ready;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new RequestException(e.Message);
+        }
+        return await send();
+    }
+
+    private Task<T> Get<T>(string endpoint)
     {
         var completion = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         var options = NewOptions(endpoint);
@@ -48,7 +74,7 @@ public class ApiCaller
         return completion.Task;
     }
 
-    public Task<T> POST<T, K>(string endpoint, K data, Action<T>? onSuccess)
+    private Task<T> Post<T, K>(string endpoint, K data, Action<T>? onSuccess)
     {
         var options = NewOptions(endpoint);
         options.Body = data;
@@ -56,7 +82,7 @@ public class ApiCaller
         return Send(RestClient.Post<HttpResponseClient<T>>(options), onSuccess);
     }
 
-    public Task<T> PUT<T, K>(string endpoint, K data, Action<T>? onSuccess)
+    private Task<T> Put<T, K>(string endpoint, K data, Action<T>? onSuccess)
     {
         var options = NewOptions(endpoint);
         options.Body = data;

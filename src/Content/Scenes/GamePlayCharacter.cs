@@ -1,21 +1,26 @@
 using System.Numerics;
 using com.qorvin.Character;
 using com.qorvin.Vantor.Character;
+using com.qorvin.VantorCommon;
 using Ferrox.Content.Art.Character;
+using Ferrox.Content.Art.Hud;
 using VantorEngine;
 using CharacterHost = com.qorvin.Vantor.Character.Character;
 
 namespace Ferrox.Content;
 
 /// <summary>
-/// The player character of the level scene: "Character" (tag "Player", layer "player") with its
-/// modules, the mirrored "Rotatable" child that shows the animation, the body box "Extend" (tag "Player")
+/// The player character of the level scene: "Character" (tag "Player", layer "player") with the mirrored
+/// "Rotatable" whose "Normal" child shows the gun's animation set, the body box "Extend" (tag "Player")
 /// whose bottom edge is at the feet, the untagged interaction area "InteractBox" that stage objects answer,
+/// the four hurt boxes (triggers tagged "Player", each forwarding "hurt_box" to the hurt-box module's
+/// object), the twelve modules each on a child of its own in update order, the alert marker over the head
 /// and the movement's debug label, hidden.
 /// </summary>
 public static class GamePlayCharacter
 {
     public const string Name = "Character";
+    public const string HurtBoxId = "hurt_box";
 
     /// <summary>The body box: 24 by 48 art pixels.</summary>
     public static readonly Vector2 BodySize = new(0.75f, 1.5f);
@@ -23,14 +28,19 @@ public static class GamePlayCharacter
     /// <summary>The interaction area: narrower than the body, so the character stands well inside what it uses.</summary>
     public static readonly Vector2 InteractSize = new(0.5f, 1.2f);
 
-    public static CharacterHost Build(Vector3 feet)
+    // The monster form is a head taller and wider; crouching takes a third off either height.
+    private static readonly Vector2 BigSize = new(1f, 2f);
+    private const float CrouchShare = 2f / 3f;
+
+    public static CharacterHost Build(Vector3 feet, GamePlayHud.Parts hud)
     {
         var go = new GameObject(Name) { Tag = "Player", Layer = Layers.NameToLayer("player") };
         go.Transform.Position = feet;
 
         var rotatable = new GameObject("Rotatable", go.Transform);
-        rotatable.AddComponent(new SpriteRenderer { SortingLayerName = "Characters" });
-        var animator = rotatable.AddComponent(new Animator { Controller = CharacterArt.Controller });
+        var normal = new GameObject("Normal", rotatable.Transform);
+        normal.AddComponent(new SpriteRenderer { SortingLayerName = "Characters" });
+        var animator = normal.Add(new Animator { Controller = CharacterArt.For(CharacterGun.Pistol) });
 
         var body = new GameObject("Extend", go.Transform) { Layer = go.Layer, Tag = "Player" };
         var box = body.AddComponent(new BoxCollider2D { Size = BodySize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });
@@ -42,20 +52,75 @@ public static class GamePlayCharacter
         debug.Transform.LocalPosition = new Vector3(0, BodySize.Y + 0.5f, 0);
         var label = debug.AddComponent(new TextRenderer { Height = 0.4f, SortingLayerName = "Effects" });
 
-        var controller = new CharacterController();
-        controller.character.hp = 3;
+        var controller = Controller((Animator)animator, hud);
+        var hurtBoxes = new CharacterHurtBoxes();
         var movement = Movement();
         movement._extend.SetUp((BoxCollider2D)box, go);
         movement._debug = new();
         movement._debug.SetUp((TextRenderer)label, go);
-        var modules = new List<CharacterModule> { controller, movement, new CharacterShoot() };
-        foreach (var module in modules) go.AddComponent(module);
+        var modules = new List<CharacterModule>
+        {
+            controller, hurtBoxes, new CharacterStunModule(), new CharacterInteractBox(), new CharacterPortal(),
+            new CharacterMFModule(), new CharacterMFAttackModule(), new CharacterClimb(), new CharacterHang(), movement,
+            new CharacterShoot(), new CharacterCameraControlModule(),
+        };
+        foreach (var module in modules)
+        {
+            var holder = new GameObject(module.GetType().Name, go.Transform) { Layer = go.Layer };
+            holder.AddComponent(module);
+        }
 
-        var character = new CharacterHost { _modules = modules };
+        HurtBoxes(go, hurtBoxes);
+        Alert(controller);
+
+        var character = new CharacterHost { _modules = modules, _inputs = hud.Inputs, _cornerInputs = hud.Corners };
         character._rotator.SetUp(rotatable, go);
         go.AddComponent(character);
-        go.AddComponent(new CharacterStandInAnimation { _character = character, _animator = (Animator)animator });
         return character;
+    }
+
+    private static CharacterController Controller(Animator animator, GamePlayHud.Parts hud) => new()
+    {
+        _animator = animator,
+        _lAnimController = CharacterArt.Sets.ToList(),
+        _itemL = hud.ItemL,
+        _itemR = hud.ItemR,
+        _txtBulletItemR = hud.Ammo,
+        _goHpGrid = hud.HpGrid,
+        _txtMonster = hud.Kills,
+        _slMp = hud.Energy,
+        _image = hud.Glow,
+        _spItems = HudArt.Items.ToArray(),
+        _itemDefault = HudArt.EmptySlot,
+        _pfHp = hud.HpTemplate,
+        character = new CharacterInfo { hp = 8, weapon = "Pistol", itemL = "Pistol", itemR = "" },
+    };
+
+    private static void HurtBoxes(GameObject root, CharacterHurtBoxes module)
+    {
+        var crouch = new Vector2(1f, CrouchShare);
+        module._hurtboxNormal.SetUp(HurtBox(root, module, "HurtBoxNormal", BodySize, true), root);
+        module._hurtboxBig.SetUp(HurtBox(root, module, "HurtBoxBig", BigSize, false), root);
+        module._hurtboxNormalCrouch.SetUp(HurtBox(root, module, "HurtBoxNormalCrouch", BodySize * crouch, false), root);
+        module._hurtboxBigCrouch.SetUp(HurtBox(root, module, "HurtBoxBigCrouch", BigSize * crouch, false), root);
+    }
+
+    // Each propagator names the module's object: with no explicit target the search up the parents would
+    // stop at the character, whose contact operations are empty.
+    private static Collider2D HurtBox(GameObject root, CharacterHurtBoxes module, string name, Vector2 size, bool active)
+    {
+        var go = new GameObject(name, root.Transform, active) { Tag = "Player", Layer = root.Layer };
+        var box = go.Add(new BoxCollider2D { Size = size, Offset = new Vector2(0, size.Y / 2), IsTrigger = true });
+        go.AddComponent(new Trigger2DPropagator { _identifier = HurtBoxId, _explicitTarget = module.GameObject });
+        return box;
+    }
+
+    private static void Alert(CharacterController controller)
+    {
+        var marker = new GameObject("Alert", controller.Transform, active: false);
+        marker.Transform.LocalPosition = new Vector3(0, BodySize.Y + 0.5f, 0);
+        marker.AddComponent(new SpriteRenderer { SortingLayerName = "Effects" });
+        controller._animatorAlert = marker.Add(new Animator { Controller = HudArt.Alert });
     }
 
     // The level's tuning: the component's defaults make a hop of half a unit and a three-second dash.

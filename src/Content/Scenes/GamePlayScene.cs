@@ -1,11 +1,13 @@
 using System.Numerics;
+using com.qorvin.Character;
 using VantorEngine;
 
 namespace Ferrox.Content;
 
 /// <summary>
-/// The level scene: the screen overlays, the level world under "/Ferrox" and, until the game manager takes over
-/// this scene, a camera that follows the character from the tutorial spawn point.
+/// The level scene: the screen overlays and the HUD on "Canvas", the level world under "/Ferrox", the main
+/// camera, the character's follow camera and the character; until the game manager takes over this scene,
+/// small behaviours put the character at the tutorial spawn point and fill the HUD when the level starts.
 /// </summary>
 public static class GamePlayScene
 {
@@ -14,8 +16,10 @@ public static class GamePlayScene
     // One art pixel to two window pixels at 720 lines: the tiles stay crisp.
     private const float PreviewHalfHeight = 720f / 2f / (2f * Sprite.DefaultPixelsPerUnit);
 
-    // The view centre sits this far above the feet, so the character stands in the lower half.
-    private const float CameraRise = 1.5f;
+    // The camera's target sits this far above the feet, and the view's centre stays within a tenth of the
+    // view's height of it: the feet stay between about 1.4 and 2.6 units below the centre, in the lower half.
+    private const float CameraRise = 2f;
+    private const float VerticalDeadZone = 0.1f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -33,12 +37,13 @@ public static class GamePlayScene
         view.BackgroundColor = world.Levels.Count > 0 ? world.Levels[0].BackgroundColor ?? view.BackgroundColor : view.BackgroundColor;
         camera.AddComponent<CameraBrain>();
 
-        var character = GamePlayCharacter.Build(Vector3.Zero);
-
+        // The player state takes this camera when it wakes and has it follow the character's feet.
         var follow = new GameObject("CharacterCamera");
-        var target = new GameObject("CameraTarget", character.Transform);
-        target.Transform.LocalPosition = new Vector3(0, CameraRise, 0);
-        follow.AddComponent(new VirtualCamera { Follow = target.Transform, OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, 0.3f) });
+        follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, VerticalDeadZone) });
+
+        var hud = GamePlayHud.Build();
+        var character = GamePlayCharacter.Build(Vector3.Zero, hud);
+        hud.Root.AddComponent(new PlayerStateStart { _controller = character.Modules.OfType<CharacterController>().First() });
 
         new GameObject("LevelStart").AddComponent(new LevelStart
         {

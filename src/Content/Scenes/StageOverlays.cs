@@ -15,7 +15,7 @@ namespace Ferrox.Content;
 /// </summary>
 public static class StageOverlays
 {
-    public const string CanvasName = "Canvas";
+    public const string CanvasName = ScreenCanvas.Name;
 
     // Above the HUD; the black screen above the panels.
     private const int PanelOrder = 10;
@@ -24,17 +24,10 @@ public static class StageOverlays
 
     public static void Build()
     {
-        var canvas = GameObject.Find(CanvasName) ?? NewCanvas();
+        var canvas = ScreenCanvas.FindOrCreate();
         BuildPrompt(canvas.Transform);
         BuildDialogue(canvas.Transform);
         BuildBlackScreen(canvas.Transform);
-    }
-
-    private static GameObject NewCanvas()
-    {
-        var go = GameObject.WithTransform(CanvasName, new RectTransform());
-        go.AddComponent<Canvas>();
-        return go;
     }
 
     private static void BuildPrompt(Transform canvas)

@@ -15,7 +15,7 @@ namespace com.qorvin.Vantor.Character;
 /// activation resets the behaviour to "Idle"; every activation, deactivation, pause and resume clears
 /// all input and force-releases the bound on-screen buttons.
 /// </summary>
-public class Character : VantorComp
+public class Character : VantorComp, ITrigger2DPropagatorTarget
 {
     internal GOWrapper _rotator = "./Rotatable";
     internal List<CharacterModule> _modules = new();

@@ -10,7 +10,7 @@ internal static class BodyFields
         var value = Get(body, name);
         if (value.ValueKind != JsonValueKind.String)
             throw ApiRefusal.BadRequest($"Field '{name}' must be a string.");
-        return CheckLength(name, value.GetString()!, maxLength);
+        return CheckLength(name, TextOf(value, name), maxLength);
     }
 
     /// <summary>A text field that is present but may be null, as the game writes a text without value.</summary>
@@ -20,7 +20,7 @@ internal static class BodyFields
         return value.ValueKind switch
         {
             JsonValueKind.Null => null,
-            JsonValueKind.String => CheckLength(name, value.GetString()!, maxLength),
+            JsonValueKind.String => CheckLength(name, TextOf(value, name), maxLength),
             _ => throw ApiRefusal.BadRequest($"Field '{name}' must be a string or null."),
         };
     }
@@ -59,6 +59,19 @@ internal static class BodyFields
 
     private static JsonElement Get(JsonElement body, string name, string? label = null) =>
         body.TryGetProperty(name, out var value) ? value : throw ApiRefusal.BadRequest($"Field '{label ?? name}' is missing.");
+
+    /// <summary>The reader accepts any bytes inside a string, so text that cannot become UTF-16 is found only here.</summary>
+    private static string TextOf(JsonElement value, string name)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw ApiRefusal.BadText($"Field '{name}' is not valid text (invalid UTF-8 or a lone surrogate).");
+        }
+    }
 
     private static string CheckLength(string name, string value, int maxLength) =>
         value.Length <= maxLength ? value : throw ApiRefusal.BadRequest($"Field '{name}' is longer than {maxLength} characters.");

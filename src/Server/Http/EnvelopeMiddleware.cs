@@ -15,6 +15,8 @@ internal sealed class EnvelopeMiddleware(RequestDelegate next, ILogger<EnvelopeM
         }
         catch (ApiRefusal refusal)
         {
+            if (refusal.Logged)
+                logger.LogWarning("Request {Method} {Path} refused: {Message}", context.Request.Method, context.Request.Path, refusal.Message);
             await ReplaceAsync(context, refusal.Status, refusal.Message);
             return;
         }

@@ -12,17 +12,18 @@ internal static class JsonBody
     {
         if (request.ContentLength > MaxBytes)
             throw ApiRefusal.TooLarge();
-        var buffer = ArrayPool<byte>.Shared.Rent(MaxBytes + 1);
+        // Renting MaxBytes + 1 to tell an oversized body from a full one would land in the pool's next
+        // bucket (twice the size, kept per core after bursts); a full buffer is probed with one more byte instead.
+        var buffer = ArrayPool<byte>.Shared.Rent(MaxBytes);
         try
         {
+            var aborted = request.HttpContext.RequestAborted;
             var total = 0;
             int read;
-            while ((read = await request.Body.ReadAsync(buffer.AsMemory(total, MaxBytes + 1 - total), request.HttpContext.RequestAborted)) > 0)
-            {
+            while (total < MaxBytes && (read = await request.Body.ReadAsync(buffer.AsMemory(total, MaxBytes - total), aborted)) > 0)
                 total += read;
-                if (total > MaxBytes)
-                    throw ApiRefusal.TooLarge();
-            }
+            if (total == MaxBytes && await request.Body.ReadAsync(new byte[1], aborted) > 0)
+                throw ApiRefusal.TooLarge();
             return Parse(buffer.AsSpan(0, total));
         }
         finally

@@ -1,7 +1,8 @@
 namespace VantorEngine;
 
 /// <summary>
-/// Plays the states of a controller on its object: shows the clip's frames on the object's sprite renderer,
+/// Plays the states of a controller on its object: shows the clip's frames on the object's sprite renderer
+/// (or, on an object without one, its UI image),
 /// drives the clip's tracks, fires its events and follows transitions. Only layer 0 exists; a layer argument
 /// is accepted for the game's calls and ignored. <see cref="Play(string,int,float)"/> takes effect at once;
 /// time advances in the engine's animation phase. An animator that is disabled (or whose object is
@@ -26,6 +27,7 @@ public class Animator : Behaviour, IRosterMember
     [NonSerialized] private Dictionary<AnimationClip, TrackBinding[]>? _bindings;
     [NonSerialized] private TrackBinding[] _poseBindings = [];
     [NonSerialized] private SpriteRenderer? _renderer;
+    [NonSerialized] private Image? _image;
     [NonSerialized] private HashSet<(string Kind, string Subject)>? _warned;
 
     [field: NonSerialized] bool IRosterMember.RosterListed { get; set; }
@@ -412,6 +414,12 @@ public class Animator : Behaviour, IRosterMember
         {
             if (_renderer == null || _renderer.IsDestroyed) _renderer = GetComponent<SpriteRenderer>();
             if (_renderer != null) _renderer.Sprite = sprite;
+            else
+            {
+                // A HUD icon animates its UI image the way a scene object animates its sprite renderer.
+                if (_image == null || _image.IsDestroyed) _image = GetComponent<Image>();
+                if (_image != null) _image.Sprite = sprite;
+            }
         }
         var bindings = _poseBindings;
         if (bindings.Length == 0) return;

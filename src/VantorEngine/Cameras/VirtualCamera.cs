@@ -5,7 +5,7 @@ namespace VantorEngine;
 /// <summary>
 /// A camera placement the main camera's <see cref="CameraBrain"/> can show: the view centre is this
 /// object's position, the view half height <see cref="OrthographicSize"/>. With a <see cref="Follow"/>
-/// target the camera keeps the target inside the dead zone, a rectangle around the view centre given as a
+/// target the camera keeps the target (moved by <see cref="FollowOffset"/>) inside the dead zone, a rectangle around the view centre given as a
 /// fraction of the view's width and height (zero keeps the target centred). The enabled camera of highest
 /// <see cref="Priority"/> is shown; among equals, the one enabled last.
 /// </summary>
@@ -21,6 +21,9 @@ public class VirtualCamera : Behaviour, IRosterMember
     public int Priority { get; set; } = 10;
 
     public Transform? Follow { get; set; }
+
+    /// <summary>Added to the follow target's position: the point the camera keeps in its dead zone.</summary>
+    public Vector2 FollowOffset { get; set; }
 
     public float OrthographicSize { get; set; } = 7f;
 
@@ -50,7 +53,7 @@ public class VirtualCamera : Behaviour, IRosterMember
     internal void Track()
     {
         if (Follow == null || Follow.IsDestroyed) return;
-        var target = Follow.Position.ToVector2();
+        var target = Follow.Position.ToVector2() + FollowOffset;
         var p = Transform.Position;
         var halfHeight = OrthographicSize;
         var halfWidth = halfHeight * Screen.Width / Screen.Height;

@@ -120,7 +120,7 @@ public sealed class EngineWorld
         if (_pendingLoad != null) FinishLoad();
         Scheduler.Sweep();
         Routines.Sweep();
-        Preferences.Save();
+        Preferences.SaveAtFrameEnd(Time.UnscaledTime);
     }
 
     // ---- objects and scenes --------------------------------------------------------------------

@@ -1,8 +1,8 @@
 namespace VantorEngine;
 
 /// <summary>
-/// The one table of layer names (0 to 31). The game's layers are fixed here so that masks built from
-/// names agree everywhere; tests and tools may define more at free indices.
+/// The one table of layer names (0 to 31): only the layers this game uses, fixed here so that masks built
+/// from names agree everywhere; tests and tools may define more at free indices. Indices 1 to 5 are free.
 /// </summary>
 public static class Layers
 {
@@ -16,10 +16,6 @@ public static class Layers
     {
         Array.Clear(Names);
         Names[0] = "Default";
-        Names[1] = "TransparentFX";
-        Names[2] = "Ignore Raycast";
-        Names[4] = "Water";
-        Names[5] = "UI";
         Names[6] = "ground";
         Names[7] = "platform";
         Names[8] = "player";

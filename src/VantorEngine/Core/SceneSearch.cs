@@ -8,9 +8,11 @@ namespace VantorEngine;
 /// </summary>
 internal static class SceneSearch
 {
+    /// <summary>"/A/B" from a root; "A/B" relative: the first active B whose parent is an active A, wherever A stands; else a name.</summary>
     public static GameObject? Find(EngineWorld world, string nameOrPath)
     {
         if (nameOrPath.StartsWith('/')) return FindPath(world.KeptScene.Roots, nameOrPath) ?? FindPath(world.ActiveScene.Roots, nameOrPath);
+        if (nameOrPath.Contains('/')) return FindRelative(world.KeptScene.Roots, nameOrPath) ?? FindRelative(world.ActiveScene.Roots, nameOrPath);
         return First(world.KeptScene.Roots, nameOrPath, byTag: false) ?? First(world.ActiveScene.Roots, nameOrPath, byTag: false);
     }
 
@@ -79,6 +81,52 @@ internal static class SceneSearch
             if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
         }
         return null;
+    }
+
+    private static GameObject? FindRelative(List<GameObject> roots, string path)
+    {
+        var slash = path.IndexOf('/');
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindRelative(roots[i], path.AsSpan(0, slash), path.AsSpan(slash + 1));
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindRelative(GameObject go, ReadOnlySpan<char> first, ReadOnlySpan<char> below)
+    {
+        if (!go.ActiveSelf || go.Destroyed) return null;
+        if (first.SequenceEqual(go.Name) && Descend(go, below) is { } end) return end;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindRelative(t.GetChild(i).GameObject, first, below);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Down through active children by name, one path segment at a time (empty segments skipped).</summary>
+    private static GameObject? Descend(GameObject go, ReadOnlySpan<char> path)
+    {
+        while (!path.IsEmpty)
+        {
+            var cut = path.IndexOf('/');
+            var part = cut < 0 ? path : path[..cut];
+            path = cut < 0 ? ReadOnlySpan<char>.Empty : path[(cut + 1)..];
+            if (part.IsEmpty) continue;
+            GameObject? next = null;
+            var t = go.Transform;
+            for (var i = 0; i < t.ChildCount && next == null; i++)
+            {
+                var c = t.GetChild(i).GameObject;
+                if (c.ActiveSelf && !c.Destroyed && part.SequenceEqual(c.Name)) next = c;
+            }
+            if (next == null) return null;
+            go = next;
+        }
+        return go;
     }
 
     /// <summary>The first active object whose name (or tag) is <paramref name="value"/>.</summary>

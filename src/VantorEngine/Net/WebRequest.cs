@@ -5,11 +5,17 @@ namespace VantorEngine.Net;
 /// <summary>
 /// One HTTP exchange: configure it, <see cref="SendAsync"/> it once, then read the result. A failed
 /// exchange never throws; it ends with a result kind, a status code and an error text. The reply
-/// body is buffered whole when <see cref="BufferDownload"/> is on.
+/// body is buffered whole when <see cref="BufferDownload"/> is on, up to <see cref="MaxReplyBytes"/>:
+/// a longer reply fails the exchange without being read on. An exchange that is given no time-out
+/// of its own gives up after <see cref="DefaultTimeout"/> seconds, since the transport waits for ever.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
     private const string ContentTypeHeader = "Content-Type";
+    private const int ReadChunkBytes = 16 * 1024;
+
+    /// <summary>The largest reply buffered by default: far above any reply of the game's server or avatar service.</summary>
+    public const long DefaultMaxReplyBytes = 1024 * 1024;
 
     private readonly Dictionary<string, string> _requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
@@ -25,12 +31,18 @@ public sealed class WebRequest : IDisposable
         Method = method;
     }
 
+    /// <summary>The time-out, in seconds, that every new exchange starts with.</summary>
+    public static int DefaultTimeout { get; set; } = 10;
+
     public string Url { get; set; }
 
     public string Method { get; set; }
 
-    /// <summary>Seconds before the exchange gives up; 0 waits as long as the transport does.</summary>
-    public int Timeout { get; set; }
+    /// <summary>Seconds before the exchange gives up; 0 waits as long as the transport does, which is for ever.</summary>
+    public int Timeout { get; set; } = DefaultTimeout;
+
+    /// <summary>The longest reply body that is buffered; past it the exchange fails.</summary>
+    public long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
 
     /// <summary>Sends "Expect: 100-continue" with a body, so a refusing server can answer before the body goes out.</summary>
     public bool UseHttpContinue { get; set; } = true;
@@ -107,7 +119,14 @@ public sealed class WebRequest : IDisposable
             ResponseCode = (long)response.StatusCode;
             CopyHeaders(response);
             if (BufferDownload || DecodesTexture)
-                DownloadedBytes = await response.Content.ReadAsByteArrayAsync(cancellation).ConfigureAwait(false);
+            {
+                DownloadedBytes = await ReadCappedAsync(response.Content, cancellation).ConfigureAwait(false);
+                if (DownloadedBytes is null)
+                {
+                    Finish(WebRequestResult.ConnectionError, $"The reply is larger than {MaxReplyBytes} bytes; the request was stopped.");
+                    return;
+                }
+            }
             if (ResponseCode >= 400)
                 Finish(WebRequestResult.ProtocolError, $"HTTP/{response.Version.ToString(2)} {ResponseCode} {response.ReasonPhrase}".TrimEnd());
             else if (DecodesTexture)
@@ -121,7 +140,7 @@ public sealed class WebRequest : IDisposable
         }
         catch (OperationCanceledException) when (timeout?.IsCancellationRequested == true)
         {
-            Finish(WebRequestResult.ConnectionError, "Request timeout");
+            Finish(WebRequestResult.ConnectionError, $"The server did not answer within {Timeout} s.");
         }
         // A scheme the transport does not speak (ftp, file) is a bad address like any other, not a crash.
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException or NotSupportedException)
@@ -134,6 +153,25 @@ public sealed class WebRequest : IDisposable
     {
         _disposed = true;
         _abort.Dispose();
+    }
+
+    /// <summary>The body, or none when it is longer than the cap: a declared length is refused before reading.</summary>
+    private async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken cancellation)
+    {
+        var declared = content.Headers.ContentLength;
+        if (declared > MaxReplyBytes)
+            return null;
+        await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        using var body = new MemoryStream(declared is { } length ? (int)length : 0);
+        var chunk = new byte[ReadChunkBytes];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > MaxReplyBytes)
+                return null;
+            body.Write(chunk, 0, read);
+        }
+        return body.ToArray();
     }
 
     private HttpRequestMessage BuildMessage()

@@ -10,12 +10,10 @@ namespace VantorEngine;
 /// </summary>
 public static class Physics2D
 {
-    public const int IgnoreRaycastLayer = 1 << 2;
-
-    /// <summary>Every layer but "Ignore Raycast": the mask of the plain query forms when none is given.</summary>
-    public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
-
     public const int AllLayers = -1;
+
+    /// <summary>The mask of the plain query forms when none is given: every layer, since the game has none that queries skip.</summary>
+    public const int DefaultRaycastLayers = AllLayers;
 
     private static readonly RaycastHit2D[] OneHit = new RaycastHit2D[1];
     private static readonly Collider2D[] OneCollider = new Collider2D[1];

@@ -13,6 +13,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The registered scene names, in the order they were first registered.</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => Builders.Keys;
+
     /// <summary>Replaces the active scene at the end of this frame; kept objects stay.</summary>
     public static SceneLoad LoadScene(string name)
     {

@@ -3,6 +3,8 @@ namespace VantorEngine;
 /// <summary>
 /// Where the game keeps preferences, its database and its log: FERROX_DATA_DIR, else
 /// $XDG_DATA_HOME/ferrox, else ~/.local/share/ferrox. Read on first use; tests may override.
+/// The folder is created when asked for; one that cannot be created is still the answer, and each
+/// file in it then fails (and is reported) on its own.
 /// </summary>
 public static class DataFolder
 {
@@ -13,7 +15,13 @@ public static class DataFolder
         get
         {
             _path ??= Resolve(Environment.GetEnvironmentVariable);
-            Directory.CreateDirectory(_path);
+            try
+            {
+                Directory.CreateDirectory(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
             return _path;
         }
         set => _path = value;

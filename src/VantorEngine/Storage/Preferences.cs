@@ -7,7 +7,9 @@ namespace VantorEngine;
 /// Int, float and string values by key, kept as one JSON object in a file of the data folder.
 /// Changes are written at the end of the frame in which they happen (and on <see cref="Save"/>),
 /// through a temporary file and a rename so a crash never leaves half a file. A damaged file is
-/// kept aside as "*.corrupt" and the game starts with empty preferences.
+/// kept aside as "*.corrupt" and the game starts with empty preferences, as it does when the file
+/// cannot be read. A write that fails is tried again at the end of a frame at most once per
+/// <see cref="RetrySeconds"/>, and each distinct failure is logged once.
 /// </summary>
 public static class Preferences
 {
@@ -15,8 +17,13 @@ public static class Preferences
     private static Dictionary<string, JToken>? _values;
     private static string? _file;
     private static bool _dirty;
+    private static float _retryAt = float.NegativeInfinity;
+    private static string? _lastSaveError;
 
     public const string FileName = "preferences.json";
+
+    /// <summary>Seconds of unscaled time between attempts to write a file that failed to write.</summary>
+    public const float RetrySeconds = 1f;
 
     public static string FilePath => _file ??= Path.Combine(DataFolder.Path, FileName);
 
@@ -28,6 +35,8 @@ public static class Preferences
             _file = path;
             _values = null;
             _dirty = false;
+            _retryAt = float.NegativeInfinity;
+            _lastSaveError = null;
         }
     }
 
@@ -72,8 +81,16 @@ public static class Preferences
         }
     }
 
-    /// <summary>Writes pending changes now.</summary>
-    public static void Save()
+    /// <summary>Writes pending changes now, even while a failed write waits for its retry.</summary>
+    public static void Save() => Write(float.NegativeInfinity);
+
+    /// <summary>The end of a frame: writes pending changes unless a failed write is still waiting for its retry time.</summary>
+    internal static void SaveAtFrameEnd(float unscaledTime)
+    {
+        if (unscaledTime >= _retryAt) Write(unscaledTime);
+    }
+
+    private static void Write(float now)
     {
         string json;
         string path;
@@ -86,18 +103,37 @@ public static class Preferences
             path = FilePath;
             _dirty = false;
         }
+        var tmp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var tmp = path + ".tmp";
             File.WriteAllText(tmp, json);
             File.Move(tmp, path, overwrite: true);
+            lock (Gate)
+            {
+                _lastSaveError = null;
+                _retryAt = float.NegativeInfinity;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            lock (Gate) _dirty = true;
-            EngineLog.Error($"Preferences could not be written to {path}: {e.Message}");
+            TryDelete(tmp);
+            bool report;
+            lock (Gate)
+            {
+                _dirty = true;
+                _retryAt = now + RetrySeconds;
+                report = e.Message != _lastSaveError;
+                _lastSaveError = e.Message;
+            }
+            if (report) EngineLog.Error($"Preferences could not be written to {path}: {e.Message}");
         }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static void Set(string key, JToken value)
@@ -115,20 +151,42 @@ public static class Preferences
     {
         var path = FilePath;
         var result = new Dictionary<string, JToken>();
-        if (!File.Exists(path)) return result;
+        string text;
         try
         {
-            var obj = JObject.Parse(File.ReadAllText(path));
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return result;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Preferences file {path} cannot be read ({e.Message}); starting with empty preferences.");
+            return result;
+        }
+        try
+        {
+            var obj = JObject.Parse(text);
             foreach (var p in obj.Properties())
                 if (p.Value.Type is JTokenType.Integer or JTokenType.Float or JTokenType.String)
                     result[p.Name] = p.Value;
             return result;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidCastException)
+        catch (Exception e) when (e is JsonException or InvalidCastException)
         {
             var aside = path + ".corrupt";
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
-            EngineLog.Error($"Preferences file {path} is damaged ({e.Message}); kept as {aside}, starting with empty preferences.");
+            string kept;
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                kept = $"kept as {aside}";
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                kept = $"it could not be kept aside ({moveError.Message})";
+            }
+            EngineLog.Error($"Preferences file {path} is damaged ({e.Message}); {kept}, starting with empty preferences.");
             return result;
         }
     }

@@ -60,6 +60,21 @@ public class CharacterLoopTests
     }
 
     [Fact]
+    public void AnAimChangeInYAlone_IsRaised()
+    {
+        using var rig = new CharacterRig(new FirstModule());
+        rig.Keyboard.Press(KeyCode.UpArrow);
+        rig.Step(2);
+        rig.Changes.Clear();
+
+        rig.Keyboard.Release(KeyCode.UpArrow);
+        rig.Keyboard.Press(KeyCode.DownArrow);
+        rig.Step();
+
+        Assert.Equal([("Idle", 0, -1)], rig.Changes);
+    }
+
+    [Fact]
     public void HpAlreadyZero_RunsNoModule_KeepsTheCharacterActive_AndLeavesInputFlagsSet()
     {
         using var rig = new CharacterRig(new FirstModule());

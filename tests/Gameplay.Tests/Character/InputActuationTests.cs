@@ -66,6 +66,20 @@ public sealed class InputActuationTests : IDisposable
     }
 
     [Fact]
+    public void AReset_ZeroesTheTimeSinceTheLastPress()
+    {
+        Frame(0.1f, button: true);
+        EndFrame();
+        Frame(1f, button: false);
+        EndFrame();
+        Assert.Equal(1f, _actuation.TimeSinceLastActuation, 4);
+
+        _actuation.ResetAll();
+
+        Assert.Equal(0f, _actuation.TimeSinceLastActuation);
+    }
+
+    [Fact]
     public void DownTimeCountsThePressFrame_AndReleaseLastsOneFrame()
     {
         const float dt = 0.25f;

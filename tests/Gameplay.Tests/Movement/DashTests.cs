@@ -87,7 +87,7 @@ public sealed class DashTests : IDisposable
         _rig.Tap(KeyCode.RightArrow);
         Assert.True(_rig.Status.IsDashing);
 
-        _rig.RunUntil(() => _rig.Status.Dash.R >= 0.5f);
+        Assert.True(_rig.RunUntil(() => _rig.Status.Dash.R >= 0.5f));
         _rig.Tap(KeyCode.LeftArrow);
 
         Assert.False(_rig.Status.IsDashing);
@@ -118,11 +118,14 @@ public sealed class DashTests : IDisposable
         _rig.Step();
 
         _rig.Tap(KeyCode.Z);
-        _rig.RunUntil(() => !_rig.Status.IsDashing, 40);
-        _rig.Step(30);
+        // The dash lasts 0.5 s (30 frames) in the open; the wall ends it well before.
+        var ended = _rig.RunUntil(() => !_rig.Status.IsDashing, 20);
 
+        Assert.True(ended, "the dash ran on against the wall");
         Assert.Equal(20 - BodyWidth / 2, _rig.Position.X, 3);
-        Assert.True(_rig.Status.Dash.Cooldown <= 0.3f);
+        Assert.Equal(0.3f, _rig.Status.Dash.Cooldown, 1);
+        _rig.Step(30);
+        Assert.Equal(20 - BodyWidth / 2, _rig.Position.X, 3);
     }
 
     [Fact]

@@ -22,8 +22,8 @@ public sealed class JumpTests : IDisposable
 
         var apex = _rig.Apex();
 
-        // v² / 2g with the jump speed 3 and gravity 10, give or take one frame's step.
-        Assert.Equal(0.45f, apex, 0.04f);
+        // v² / 2g with the jump speed 3 and gravity 10, less half a frame's rise at the launch speed (3 · Dt / 2).
+        Assert.Equal(0.45f - 1.5f * Dt, apex, 0.005f);
         Assert.Equal(0f, _rig.Position.Y, 4);
         Assert.Equal(0, _rig.Status.Jump.Count);
     }
@@ -34,8 +34,10 @@ public sealed class JumpTests : IDisposable
         _rig.Keyboard.Press(KeyCode.X);
         var apex = _rig.Apex();
 
-        // 3 up, 10 - 2 down for 0.375 s to the apex: 3 · 0.375 - 4 · 0.375².
-        Assert.Equal(0.5625f, apex, 0.04f);
+        // 3 up, 10 - 2 down for 0.375 s to the apex: 3 · 0.375 - 4 · 0.375², less half a frame's rise at the
+        // launch speed, less the launch frame that adds no maintain acceleration (2 · Dt carried for 0.375 s).
+        // The tolerance is a tenth of one frame's rise, so a maintain acceleration an eighth off fails.
+        Assert.Equal(0.5625f - 1.5f * Dt - 2f * Dt * 0.375f, apex, 0.005f);
     }
 
     [Fact]
@@ -116,6 +118,47 @@ public sealed class JumpTests : IDisposable
 
         Assert.Equal(0f, _rig.Position.Y, 4);
         Assert.InRange(airborne, 10, 60);
+    }
+
+    [Fact]
+    public void StandingStill_KeepsTheGroundedProbeSpeed()
+    {
+        _rig.Step(300);
+
+        Assert.True(_rig.Status.Grounded);
+        // A twentieth of gravity (10) downwards: enough for the ground cast to find the floor, never more.
+        Assert.Equal(-0.5f, _rig.Status.VerticalSpeed, 4);
+        Assert.Equal(0f, _rig.Position.Y, 4);
+    }
+
+    [Fact]
+    public void AStepOffALedgeAfterStandingAWhile_StartsFallingFromTheProbeSpeed()
+    {
+        _rig.Character.Transform.Position = new Vector3(19.5f, 2, 0);
+        _rig.Step(300);
+        Assert.True(_rig.Status.Grounded);
+
+        _rig.Keyboard.Press(KeyCode.RightArrow);
+        Assert.True(_rig.RunUntil(() => !_rig.Status.Grounded, 120));
+        _rig.Step(5);
+
+        // Six frames from 0.5 down under gravity 10: 0.05 + 0.05, give or take a frame's step.
+        Assert.InRange(2 - _rig.Position.Y, 0.05f, 0.2f);
+    }
+
+    [Fact]
+    public void DownInTheAir_DoesNotCrouch()
+    {
+        _rig.Tap(KeyCode.X);
+        _rig.Step(3);
+        Assert.False(_rig.Status.Grounded);
+
+        _rig.Keyboard.Press(KeyCode.DownArrow);
+        _rig.Step(3);
+
+        Assert.False(_rig.Status.Grounded);
+        Assert.False(_rig.Status.Crouching);
+        Assert.NotEqual("Crouch", _rig.Character.CurrentBehaviour);
     }
 
     [Fact]

@@ -35,14 +35,14 @@ public sealed class MonsterFormTuningTests
     {
         r.Keyboard.Press(KeyCode.Z);
         r.Step();
-        r.RunUntil(() => !r.Status.IsDashing);
+        Assert.True(r.RunUntil(() => !r.Status.IsDashing));
         return r.Position.X;
     }
 
     private static float CooldownAfterDash(MovementRig r)
     {
         r.Keyboard.Press(KeyCode.Z);
-        r.RunUntil(() => r.Status.Dash.Cooldown > 0);
+        Assert.True(r.RunUntil(() => r.Status.Dash.Cooldown > 0));
         return r.Status.Dash.Cooldown;
     }
 

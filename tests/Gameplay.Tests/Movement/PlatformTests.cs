@@ -17,6 +17,8 @@ public sealed class PlatformTests : IDisposable
         {
             w.Floor();
             w.Platform("Platform", -3, 1.8f, 3, 2);
+            // Low and deep enough that a standing body (1.5 tall) walks into it, across its sideways rays.
+            w.Platform("Low", 8, 0.4f, 11, 1.2f);
         }, m => m._jumpSpeed = 8);
     }
 
@@ -142,15 +144,17 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
-    public void AWalkUnderAPlatform_IsNotBlockedByIt()
+    public void AWalkThroughAPlatformTheBodyReaches_IsNotBlockedByIt()
     {
-        _rig.Character.Transform.Position = new Vector3(-6, 1, 0);
+        _rig.Character.Transform.Position = new Vector3(5, 0.5f, 0);
         _rig.Step();
-        _rig.RunUntil(() => _rig.Status.Grounded);
+        Assert.True(_rig.RunUntil(() => _rig.Status.Grounded));
 
         _rig.Keyboard.Press(KeyCode.RightArrow);
-        _rig.Step(60);
+        var through = _rig.RunUntil(() => _rig.Position.X > 12f, 90);
 
-        Assert.True(_rig.Position.X > 3);
+        Assert.True(through, $"stopped at x {_rig.Position.X}");
+        Assert.True(_rig.Status.Grounded);
+        Assert.Equal(0f, _rig.Position.Y, 4);
     }
 }

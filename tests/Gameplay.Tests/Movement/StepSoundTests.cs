@@ -32,7 +32,7 @@ public sealed class StepSoundTests : IDisposable
         {
             _rig.Character.Transform.Position = new Vector3(22, 1.5f, 0);
             _rig.Step();
-            _rig.RunUntil(() => _rig.Status.Grounded);
+            Assert.True(_rig.RunUntil(() => _rig.Status.Grounded));
         }
 
         if (sprint) _rig.Tap(KeyCode.RightArrow);

@@ -30,6 +30,18 @@ public sealed class WalkTests : IDisposable
     }
 
     [Fact]
+    public void LeftAndRightHeldTogether_DoNotWalk()
+    {
+        _rig.Keyboard.Press(KeyCode.LeftArrow);
+        _rig.Keyboard.Press(KeyCode.RightArrow);
+        _rig.Step(30);
+
+        Assert.Equal(0f, _rig.Position.X);
+        Assert.Equal(0f, _rig.Status.HorizontalAxis);
+        Assert.Equal("Idle", _rig.Character.CurrentBehaviour);
+    }
+
+    [Fact]
     public void Releasing_DecaysTheAxisUntilItFallsUnderATenth()
     {
         _rig.Keyboard.Press(KeyCode.LeftArrow);

@@ -184,18 +184,23 @@ public sealed class AnimatorPlayableTests : IDisposable
         Assert.False(playable.Playing);
     }
 
-    [Fact]
-    public void InOut_StartingOneSideDropsTheOthersCallbacks()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InOut_StartingOneSideDropsTheOthersCallbacks(bool inFirst)
     {
         var playable = Place("Panel", new AnimatorInOutPlayable { InAnim = _controller.FindState("Show"), OutAnim = _controller.FindState("Hide") });
+        Action<AnimatorInOutPlayable> first = inFirst ? p => p.PlayIn(Call("in")) : p => p.PlayOut(Call("out"));
+        Action<AnimatorInOutPlayable> second = inFirst ? p => p.PlayOut(Call("out")) : p => p.PlayIn(Call("in"));
 
-        playable.PlayIn(Call("in"));
+        first(playable);
         _host.Run(2, Dt);
-        playable.PlayOut(Call("out"));
-        Assert.True(playable.PlayingOut && !playable.PlayingIn);
+        second(playable);
+        Assert.Equal(inFirst, playable.PlayingOut);
+        Assert.Equal(!inFirst, playable.PlayingIn);
         _host.Run(5, Dt);
 
-        Assert.Equal(new[] { "out" }, _calls);
+        Assert.Equal(new[] { inFirst ? "out" : "in" }, _calls);
         Assert.False(playable.Playing);
     }
 

@@ -52,6 +52,22 @@ public sealed class TweenInOutPlayableTests : IDisposable
     }
 
     [Fact]
+    public void AFadeInDuringAFadeOut_KillsTheFadeOutAndDropsItsCallbacks()
+    {
+        _alpha = 1f;
+        _fade.PlayOut(Call("out"));
+        _host.Run(2, Dt);
+
+        _fade.PlayIn(Call("in"));
+        Assert.False(_fade.PlayingOut);
+        Assert.True(_fade.PlayingIn);
+        _host.Run(10, Dt);
+
+        Assert.Equal(new[] { "in" }, _calls);
+        Assert.Equal(1f, _alpha);
+    }
+
+    [Fact]
     public void AFadeInStartedFromAnInCallback_RunsAgainAndCallsItsOwnCallback()
     {
         _fade.PlayIn(() =>

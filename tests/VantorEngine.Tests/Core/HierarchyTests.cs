@@ -108,6 +108,7 @@ public class HierarchyTests
     {
         Assert.Equal("ground", Layers.LayerToName(Layers.NameToLayer("ground")));
         Assert.Equal(-1, Layers.NameToLayer("nope"));
+        Assert.All(new[] { "TransparentFX", "Ignore Raycast", "Water", "UI" }, unused => Assert.Equal(-1, Layers.NameToLayer(unused)));
         var mask = LayerMask.GetMask("ground", "platform");
         Assert.True(mask.Contains(Layers.NameToLayer("platform")));
         Assert.False(mask.Contains(Layers.NameToLayer("player")));

@@ -61,6 +61,10 @@ public class SceneSearchTests
         { "/Keep/Tool", "Tool" },
         { "/Root/Mid/Lea", null },
         { "/Root/Mid/Leaf/", "Leaf" },
+        { "Mid/Leaf", "Leaf" },
+        { "Other/Leaf", "Other/Leaf" },
+        { "Root/Leaf", null },
+        { "Off/Deep", null },
     };
 
     [Theory]

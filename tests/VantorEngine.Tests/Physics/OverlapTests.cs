@@ -68,6 +68,20 @@ public class OverlapTests
         Assert.Equal(2, Physics2D.OverlapPointAll(new Vector2(0.5f, 0)).Length);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(31)]
+    public void PlainQueriesWithoutAMaskSeeEveryLayer(int layer)
+    {
+        using var host = new EngineHost();
+        Box("box", Vector2.Zero, Vector2.One, layer);
+        host.Step(1f / 120f);
+
+        Assert.Equal("box", Physics2D.OverlapPoint(Vector2.Zero)?.Name);
+        Assert.Equal("box", Physics2D.Raycast(new Vector2(-3, 0), Vector2.UnitX).Collider?.Name);
+    }
+
     [Fact]
     public void CapsuleAndPolygonShapesAreTestedAsDrawn()
     {

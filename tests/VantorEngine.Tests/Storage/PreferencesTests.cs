@@ -78,6 +78,87 @@ public sealed class PreferencesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AFileThatCannotBeReadGivesEmptyPreferencesAndOneError()
+    {
+        Directory.CreateDirectory(File);
+        var sink = new MemoryLogSink();
+        EngineLog.AddSink(sink);
+        try
+        {
+            Preferences.UseFile(File);
+
+            Assert.Equal(0, Preferences.GetInt("tutorial_done"));
+            Assert.Equal(0.5f, Preferences.GetFloat("volume", 0.5f));
+            Assert.Equal("", Preferences.GetString("userId"));
+            Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("cannot be read"));
+        }
+        finally
+        {
+            EngineLog.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeKeptAsideStillGivesEmptyPreferences()
+    {
+        System.IO.File.WriteAllText(File, "{ \"userId\": ");
+        Directory.CreateDirectory(File + ".corrupt");
+        System.IO.File.WriteAllText(Path.Combine(File + ".corrupt", "occupied"), "");
+        var sink = new MemoryLogSink();
+        EngineLog.AddSink(sink);
+        try
+        {
+            Preferences.UseFile(File);
+
+            Assert.Equal("", Preferences.GetString("userId"));
+            Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be kept aside"));
+        }
+        finally
+        {
+            EngineLog.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public void AFailingWriteIsRetriedOnceASecondLoggedOnceAndLeavesNoTemporaryFile()
+    {
+        Directory.CreateDirectory(File);
+        System.IO.File.WriteAllText(Path.Combine(File, "occupied"), "");
+        using var host = new EngineHost();
+        var sink = new MemoryLogSink();
+        EngineLog.AddSink(sink);
+        try
+        {
+            Preferences.SetInt("tutorial_done", 1);
+            // Two and a half seconds of frames: the first write and two retries fail, at 0, 1 and 2 s.
+            for (var i = 0; i < 150; i++) host.Step(1f / 60f);
+
+            Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be written"));
+            Assert.False(System.IO.File.Exists(File + ".tmp"));
+
+            Directory.Delete(File, true);
+            var freedAt = Time.UnscaledTime;
+            host.Step(1f / 60f);
+            Assert.False(System.IO.File.Exists(File), "the retry waits for its second");
+            var written = StepUntil(host, () => System.IO.File.Exists(File), 90);
+
+            Assert.True(written);
+            Assert.InRange(Time.UnscaledTime - freedAt, 0.3f, 0.7f);
+            Assert.Contains("tutorial_done", System.IO.File.ReadAllText(File));
+        }
+        finally
+        {
+            EngineLog.RemoveSink(sink);
+        }
+    }
+
+    private static bool StepUntil(EngineHost host, Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60f);
+        return done();
+    }
+
     [Theory]
     [InlineData("/data", null, "/home/u", "/data")]
     [InlineData(null, "/xdg", "/home/u", "/xdg/ferrox")]

@@ -5,7 +5,8 @@ namespace Ferrox.Content.Art.Character;
 
 /// <summary>
 /// Paints the player's stand-in figure facing right: boots, legs, a blue jacket with a belt, an orange
-/// scarf, a head with dark hair and a pistol in the front hand; the feet rest on the bottom row.
+/// scarf, a head with dark hair and a gun in the front hand, held ahead or along the aim; the feet rest on
+/// the bottom row.
 /// </summary>
 internal static class CharacterPainter
 {
@@ -13,7 +14,7 @@ internal static class CharacterPainter
     private const int FootRow = FrameCanvas.Height - 1;
     private const int CrouchDrop = 9;
 
-    public static FrameCanvas Paint(CharacterPose pose)
+    public static FrameCanvas Paint(CharacterPose pose, CharacterGun gun)
     {
         var c = new FrameCanvas();
         var drop = pose.Drop + (pose.Crouched ? CrouchDrop : 0);
@@ -26,7 +27,7 @@ internal static class CharacterPainter
         Torso(c, 11 + lean, 20 + drop, hip);
         Leg(c, 16 + lean, hip, pose.FrontStep, pose.FrontLift, Palette.Slate, pose.Crouched);
         Head(c, 11 + lean, 8 + drop);
-        Arm(c, 17 + lean, 22 + drop, pose.ArmSwing, pose.ArmsUp);
+        Arm(c, 17 + lean, 22 + drop, pose, gun);
         c.Outline(Palette.Ink);
         return c;
     }
@@ -77,15 +78,28 @@ internal static class CharacterPainter
         c.Fill(x + 6, top + 9, x + 8, top + 9, Palette.Loam);
     }
 
-    private static void Arm(FrameCanvas c, int shoulderX, int shoulderY, int swing, bool up)
+    private static void Arm(FrameCanvas c, int shoulderX, int shoulderY, CharacterPose pose, CharacterGun gun)
     {
+        if (pose.Aim != 0)
+        {
+            // The arm reaches along the aim and the gun carries on from the hand.
+            var a = pose.Aim * MathF.PI / 180f;
+            var dx = MathF.Cos(a);
+            var dy = -MathF.Sin(a);
+            var hx = shoulderX + (int)MathF.Round(dx * 6);
+            var hy = shoulderY + (int)MathF.Round(dy * 6);
+            c.Limb(shoulderX, shoulderY, hx, hy, 3, Palette.Ice);
+            c.Fill(hx, hy, hx + 1, hy + 1, Palette.Sand);
+            GunPainter.Aimed(c, hx + (int)MathF.Round(dx * 2), hy + (int)MathF.Round(dy * 2), dx, dy, gun);
+            return;
+        }
+
+        var swing = pose.ArmSwing;
         var handX = shoulderX + 3 + swing;
-        var handY = up ? shoulderY - 4 : shoulderY + 7 - Math.Abs(swing) / 2;
+        var handY = pose.ArmsUp ? shoulderY - 4 : shoulderY + 7 - Math.Abs(swing) / 2;
         c.Limb(shoulderX, shoulderY, handX, handY, 3, Palette.Ice);
         c.Fill(handX, handY, handX + 2, handY + 1, Palette.Sand);
-        // The pistol points ahead from the hand.
-        c.Fill(handX + 2, handY - 1, handX + 5, handY, Palette.Steel);
-        c.Set(handX + 2, handY + 1, Palette.Slate);
+        GunPainter.Level(c, handX + 2, handY, gun);
     }
 
     private static void Streaks(FrameCanvas c, int hip)

@@ -1,8 +1,11 @@
+using com.qorvin.VantorCommon;
+
 namespace com.qorvin.Vantor.Character;
 
 /// <summary>The module that performs the monster form's melee attacks.</summary>
-// Start of the module: only whether an attack runs, which movement reads so far.
-public class CharacterMFAttackModule : CharacterModule
+// Start of the module: only whether an attack runs, which movement reads so far; its attack boxes reach it
+// through their propagators.
+public class CharacterMFAttackModule : CharacterModule, ITrigger2DPropagatorTarget
 {
     internal bool _performingAttack;
 

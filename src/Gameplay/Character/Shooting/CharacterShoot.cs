@@ -1,9 +1,14 @@
 namespace com.qorvin.Vantor.Character;
 
 /// <summary>The module that aims and fires the guns.</summary>
-// Start of the module: only the aim that the character's frame loop reads so far.
+// Start of the module: only the aim that the character's frame loop reads and the weapon the player state selects.
 public class CharacterShoot : CharacterModule
 {
+    [NonSerialized] private string _weapon = "Pistol";
+
+    /// <summary>The weapon last selected.</summary>
+    public string Weapon => _weapon;
+
     /// <summary>
     /// One of eight directions, never (0, 0): up or down from the direction buttons, else straight
     /// ahead in the character's facing.
@@ -13,6 +18,8 @@ public class CharacterShoot : CharacterModule
         var y = (Main.ActuationUp.IsDown ? 1 : 0) - (Main.ActuationDown.IsDown ? 1 : 0);
         return y != 0 ? (0, y) : (Main.Orientation, 0);
     }
+
+    public void SwitchWeapon(string type) => _weapon = type;
 
     protected override void UpdateModuleStatus(float dt)
     {

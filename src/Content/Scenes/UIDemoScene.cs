@@ -1,18 +1,20 @@
 using System.Numerics;
 using VantorEngine;
 
-namespace Ferrox;
+namespace Ferrox.Content;
 
 /// <summary>
 /// A look at the UI toolkit and the synthesiser: a framed panel with an emblem, a label with a coloured
 /// word and an inline sprite, an energy gauge, a radial dial and a button that plays a blip and fills the gauge.
 /// </summary>
-internal static class UIDemoScene
+public static class UIDemoScene
 {
     public const string Name = "UIDemo";
 
     private const int Blip = 1;
     private const int Loop = 1;
+
+    public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build(Scene scene)
     {

@@ -1,13 +1,13 @@
 using System.Numerics;
 using VantorEngine;
 
-namespace Ferrox;
+namespace Ferrox.Content;
 
 /// <summary>
 /// The first scene until the menus exist: the game's name over a strip of ground with a hero and a slime,
 /// seen by a camera sized so one art pixel is four window pixels at 720 lines.
 /// </summary>
-internal static class TitleScene
+public static class TitleScene
 {
     public const string Name = "Main";
 
@@ -15,6 +15,10 @@ internal static class TitleScene
     private const float WindowPixelsPerArtPixel = 4f;
     private const float TileSize = 16 * ArtScale / Sprite.DefaultPixelsPerUnit;
     private const float GroundTop = -3.5f;
+
+    private static volatile string? _notice;
+
+    public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build(Scene scene)
     {
@@ -47,6 +51,31 @@ internal static class TitleScene
         hint.Color = new Color(0.85f, 0.9f, 1f, 0.85f);
         hint.SortingLayerName = "Foreground";
         prompt.AddComponent<StartOnEnter>();
+
+        var notice = new GameObject("Notice");
+        notice.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);
+        var line = notice.AddComponent<TextRenderer>();
+        line.Height = 0.32f;
+        line.Color = Color.FromBytes(0xff, 0xcd, 0x75);
+        line.SortingLayerName = "Foreground";
+        notice.AddComponent<NoticeLine>();
+    }
+
+    /// <summary>A line under the prompt for what the player should know before playing (saving unavailable); any thread may set it.</summary>
+    public static void ShowNotice(string text) => _notice = text;
+
+    /// <summary>Shows the notice, which may arrive after the title was built.</summary>
+    private sealed class NoticeLine : Behaviour
+    {
+        private string? _shown;
+
+        protected override void Update()
+        {
+            var notice = _notice;
+            if (ReferenceEquals(notice, _shown)) return;
+            _shown = notice;
+            GetComponent<TextRenderer>()!.Text = notice ?? "";
+        }
     }
 
     /// <summary>Until the menus exist, Enter (or Space) leads from the title into the first level.</summary>
@@ -57,9 +86,9 @@ internal static class TitleScene
         protected override void Update()
         {
             if (_loading || !(Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))) return;
-            if (!SceneManager.IsRegistered(Content.GamePlayScene.Name)) return;
+            if (!SceneManager.IsRegistered(GamePlayScene.Name)) return;
             _loading = true;
-            SceneManager.LoadScene(Content.GamePlayScene.Name);
+            SceneManager.LoadScene(GamePlayScene.Name);
         }
     }
 

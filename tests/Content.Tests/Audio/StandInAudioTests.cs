@@ -2,7 +2,7 @@ using com.qorvin.Vantor.Utils;
 using Ferrox.Content.Audio;
 using VantorEngine;
 
-namespace Gameplay.Tests.Audio;
+namespace Ferrox.Content.Tests.Audio;
 
 public class StandInAudioTests
 {

@@ -1,6 +1,6 @@
 using VantorEngine;
 
-namespace Ferrox;
+namespace Ferrox.Content;
 
 /// <summary>The title screen's stand-in pixel art, drawn from one small palette at start-up.</summary>
 internal static class TitleArt
