@@ -11,7 +11,7 @@ public class SceneReleaseTests
     private const string Busy = "release-busy";
     private const string Empty = "release-empty";
 
-    /// <summary>A scene whose objects reach every engine list: start queue, updates, routines, renderers, physics, cameras, animators, particles, a timed destroy.</summary>
+    /// <summary>A scene whose objects reach every engine list: start queue, updates, routines, renderers, physics, cameras, animators, particles, tweens, a timed destroy.</summary>
     private static void BuildBusy(Scene scene)
     {
         var go = new GameObject("busy");
@@ -73,6 +73,15 @@ public class SceneReleaseTests
 
     private sealed class Busybody : Behaviour
     {
+        private float _value;
+        private Tween? _breath;
+
+        // An endless tween it kills when it goes, as the game's torches do.
+        protected override void OnEnable() =>
+            _breath = Tweens.Sequence().Append(Tweens.To(() => _value, v => _value = v, 1f, 0.5f)).SetLoops(-1);
+
+        protected override void OnDisable() => _breath?.Kill();
+
         protected override void Start() => StartCoroutine(Forever());
         protected override void Update() { }
 

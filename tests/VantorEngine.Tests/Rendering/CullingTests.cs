@@ -37,6 +37,21 @@ public class CullingTests
         Assert.Equal(drawn ? 1 : 0, host.CollectDrawing().Count);
     }
 
+    [Theory]
+    [InlineData(14f, true)]
+    [InlineData(21f, false)]
+    public void ATiledSprite_IsJudgedByItsTiledArea(float x, bool drawn)
+    {
+        using var host = new EngineHost();
+        var eye = new GameObject("eye");
+        eye.AddComponent(new Camera { OrthographicSize = 5f });
+        var strip = new GameObject("strip");
+        strip.AddComponent(new SpriteRenderer { Sprite = Sprite.Create(new Texture2D(32, 32), pixelsPerUnit: 32f), DrawMode = SpriteDrawMode.Tiled, Size = new Vector2(12f, 1f) });
+        strip.Transform.Position = new Vector3(x, 0f, 0f);
+
+        Assert.Equal(drawn, host.CollectDrawing().Count > 0);
+    }
+
     [Fact]
     public void WithoutACamera_NothingIsLeftOut()
     {
