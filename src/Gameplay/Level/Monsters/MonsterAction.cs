@@ -3,10 +3,18 @@ using VantorEngine;
 namespace com.qorvin.Vantor.Character.Monster;
 
 /// <summary>A monster behaviour's damage intake.</summary>
-// Start of the behaviour: only the damage intake that the player's weapons call so far.
+// Start of the behaviour: only the damage intake and the facing that the player's weapons and claws use so far.
 public class MonsterAction : Behaviour
 {
     internal MonsterController? _controller;
+    internal bool _isLeft = true;
+
+    /// <summary>Facing: true while the monster faces left.</summary>
+    public bool IsLeft
+    {
+        get => _isLeft;
+        set => _isLeft = value;
+    }
 
     /// <summary>Takes <paramref name="hp"/> damage from the hub's record; <paramref name="dead"/> says this hit killed.</summary>
     public void OnDie(int hp, out bool dead)
