@@ -47,7 +47,8 @@ public sealed class DrawList
         _count++;
     }
 
-    public void AddSprite(Sprite sprite, Vector2 position, float rotationRadians, Vector2 worldScale, Color color, int layer, int order, BlendMode blend = BlendMode.Alpha)
+    /// <summary>A sprite quad; a <paramref name="tiledWidth"/> above 0 (texels) repeats it that far, placed by its pivot across the whole width.</summary>
+    public void AddSprite(Sprite sprite, Vector2 position, float rotationRadians, Vector2 worldScale, Color color, int layer, int order, BlendMode blend = BlendMode.Alpha, float tiledWidth = 0f)
     {
         var unit = 1f / sprite.PixelsPerUnit;
         Add(new DrawCommand
@@ -59,11 +60,12 @@ public sealed class DrawList
             Source = sprite.Rect,
             Position = position,
             Scale = worldScale * unit,
-            Origin = new Vector2(sprite.Pivot.X * sprite.Rect.Width, (1f - sprite.Pivot.Y) * sprite.Rect.Height),
+            Origin = new Vector2(sprite.Pivot.X * (tiledWidth > 0f ? tiledWidth : sprite.Rect.Width), (1f - sprite.Pivot.Y) * sprite.Rect.Height),
             Rotation = rotationRadians,
             Color = color,
             Layer = layer,
             Order = order,
+            TiledWidth = tiledWidth,
         });
     }
 
