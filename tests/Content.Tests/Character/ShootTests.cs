@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.qorvin.Vantor.Character;
+using com.qorvin.Vantor.Effects;
 using Ferrox.Content.Tests.Support;
 using VantorEngine;
 
@@ -52,6 +53,8 @@ public sealed class ShootTests : IDisposable
 
         Assert.True(_w.RunUntil(() => Returned(bullet), 0.5f), "the bullet flew on");
         Assert.Equal(hpAfter, monster.Info!.hp);
+        Assert.Equal(what is "shield" or "hit box" or "destroy mask" ? 0 : 1, GameObject.FindObjectsOfType<BloodEffect>().Length);
+        Assert.Equal(what is "shield" or "hit box" ? 1 : 0, GameObject.FindObjectsOfType<BulletImpact>().Length);
         Assert.Equal(0.25f + energyUnits * EnergyPerDamage, _w.Controller.Energy, 6);
     }
 
@@ -154,6 +157,7 @@ public sealed class ShootTests : IDisposable
         Assert.Equal(5 - 3, right.Info!.hp);
         Assert.Equal(5 - 3, door.Hp);
         Assert.Equal(6 * EnergyPerDamage, _w.Controller.Energy, 6);
+        Assert.Single(GameObject.FindObjectsOfType<ExplosionEffect>());
     }
 
     [Fact]
@@ -169,6 +173,8 @@ public sealed class ShootTests : IDisposable
         Assert.Equal(new Vector3(0.1f, 0f, 0f), Shoot._recoilGroup.NullableComp!.Transform.LocalPosition);
         Assert.Equal(180f, Shoot._bulletSource.NullableComp!.Transform.Rotation, 3);
         Assert.True(Shoot._lightGo.NullableComp!.ActiveSelf);
+        var flash = Assert.Single(GameObject.FindObjectsOfType<MuzzleEffect>());
+        Assert.True(flash.Transform.Right.X < -0.99f, $"the flash points {flash.Transform.Right}");
 
         _w.Run(0.12f);
         Assert.False(Shoot._lightGo.NullableComp!.ActiveSelf);

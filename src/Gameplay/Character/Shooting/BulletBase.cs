@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character.Monster;
+using com.qorvin.Vantor.Effects;
 using com.qorvin.Vantor.ItemDecor;
 using VantorEngine;
 
@@ -157,6 +158,13 @@ public abstract class BulletBase : Behaviour
 
     protected void PlayImpact(bool shouldPlaySound)
     {
+        if (EffectMaker.Instance?.GetBulletImpact() is { } impact)
+        {
+            impact.Transform.Position = Transform.Position;
+            impact.SetFor(Intent.WeaponName);
+            impact.PlayAndReturn();
+        }
+
         if (shouldPlaySound) AudioManager.Instance.PlaySound((int)Sounds.SfxImpact, Transform);
     }
 

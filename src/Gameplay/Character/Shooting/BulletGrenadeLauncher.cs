@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.qorvin.Vantor.Effects;
 using VantorEngine;
 
 namespace com.qorvin.Vantor.Character;
@@ -51,6 +52,12 @@ public class BulletGrenadeLauncher : BulletBase
     {
         var p = Transform.Position;
         var count = Physics2D.OverlapCircle(new Vector2(p.X, p.Y), _blastRadius, new ContactFilter2D(_entityMask, true), _blast);
+        if (EffectMaker.Instance?.GetExplosionEffect() is { } explosion)
+        {
+            explosion.Transform.Position = p;
+            explosion.PlayAndReturn();
+        }
+
         AudioManager.Instance.PlaySound((int)Sounds.SfxExplosion, Transform);
         // Each collider is hit even after the first hit has used the grenade up.
         for (var i = 0; i < count; i++)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.qorvin.Character;
 using com.qorvin.Common;
+using com.qorvin.Vantor.Effects;
 using com.qorvin.VantorCommon;
 using com.qorvin.VantorCommon.Editor;
 using VantorEngine;
@@ -195,7 +196,19 @@ public class CharacterShoot : CharacterModule, IBulletSpawner
 
         if (_recoilGroup.NullableComp is { } recoil) recoil.Transform.LocalPosition = new Vector3(-x * _recoilDist, -y * _recoilDist, 0f);
         _lightGo.NullableComp?.SetActive(true);
-        if (source != null) source.Transform.Rotation = GameUtils.GetZRotation(x, y);
+        if (source != null)
+        {
+            source.Transform.Rotation = GameUtils.GetZRotation(x, y);
+            if (EffectMaker.Instance?.GetMuzzleEffect() is { } muzzle)
+            {
+                muzzle.Transform.Position = source.Transform.Position;
+                muzzle.Transform.Rotation = source.Transform.Rotation;
+                muzzle.SetConstraint(source.Transform);
+                muzzle.SetFor(_currentWeapon.Type);
+                muzzle.PlayAndReturn();
+            }
+        }
+
         _shootLightTween?.Kill();
         _shootLightTween = Tweens.DelayedCall(_shootLightTime, _endShootLight);
     }
@@ -217,7 +230,18 @@ public class CharacterShoot : CharacterModule, IBulletSpawner
 
     private void HandleBloodEffect()
     {
-        while (_bulletHitQueue.Count > 0) _bulletHitQueue.Dequeue();
+        while (_bulletHitQueue.Count > 0)
+        {
+            var (kind, position, intent) = _bulletHitQueue.Dequeue();
+            if (kind != BloodKind || EffectMaker.Instance?.GetBloodEffect() is not { } blood) continue;
+            var t = blood.Transform;
+            t.Position = position;
+            var vertical = intent.Horizontal == 0;
+            t.Rotation = vertical ? 90f : 0f;
+            t.LocalScale = new Vector3(vertical ? intent.Vertical : intent.Horizontal, 1f, 1f);
+            blood.SetFor(intent.WeaponName);
+            blood.PlayAndReturn();
+        }
     }
 
     private void EndShootLight()
