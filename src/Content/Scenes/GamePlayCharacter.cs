@@ -99,7 +99,7 @@ public static class GamePlayCharacter
         var muzzle = new GameObject("Muzzle", rotatable.Transform);
         muzzle.Transform.LocalPosition = MuzzleOffset;
         var light = new GameObject("MuzzleLight", muzzle.Transform, active: false);
-        light.AddComponent(new Light2D { LightType = Light2DType.Point, Color = new Color(1f, 0.8f, 0.45f), Intensity = 0.9f, InnerRadius = 0.2f, OuterRadius = 1.6f, SortingLayerName = "Effects" });
+        light.AddComponent(new Light2D { LightType = Light2DType.Point, Color = new Color(1f, 0.8f, 0.45f), Intensity = 0.6f, InnerRadius = 0.15f, OuterRadius = 1.4f, SortingLayerName = "Effects" });
         var shoot = new CharacterShoot();
         shoot._bulletSource.SetUp(muzzle, null);
         shoot._lightGo.SetUp(light, null);
