@@ -209,8 +209,9 @@ public class CharacterShoot : CharacterModule, IBulletSpawner
             }
         }
 
-        _shootLightTween?.Kill();
-        _shootLightTween = Tweens.DelayedCall(_shootLightTime, _endShootLight);
+        // One timer, built at the first shot and replayed from its start by each later one.
+        if (_shootLightTween == null) _shootLightTween = Tweens.DelayedCall(_shootLightTime, _endShootLight);
+        else _shootLightTween.Restart();
     }
 
     private void UpdateExistingBullets(float dt)
@@ -246,7 +247,6 @@ public class CharacterShoot : CharacterModule, IBulletSpawner
 
     private void EndShootLight()
     {
-        _shootLightTween = null;
         _lightGo.NullableComp?.SetActive(false);
         if (_recoilGroup.NullableComp is { } recoil) recoil.Transform.LocalPosition = Vector3.Zero;
     }
@@ -254,7 +254,6 @@ public class CharacterShoot : CharacterModule, IBulletSpawner
     private void ResetShootLight()
     {
         _shootLightTween?.Kill();
-        _shootLightTween = null;
         _lightGo.NullableComp?.SetActive(false);
     }
 
