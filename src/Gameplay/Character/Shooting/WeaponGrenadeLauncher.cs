@@ -1,41 +1,17 @@
 namespace com.qorvin.Vantor.Character;
 
-/// <summary>Like the pistol with a long cool-down, firing only while loaded and spending one grenade per shot.</summary>
-public class WeaponGrenadeLauncher : WeaponBase
+/// <summary>One grenade per press after a long cool-down, only while loaded, one unit of ammunition each.</summary>
+public class WeaponGrenadeLauncher : WeaponShotPerPress
 {
-    private readonly float _delay;
-    private bool _shot;
-    private float _delayTimer;
-
-    public WeaponGrenadeLauncher(IBulletSpawner spawner, float delay) : base(spawner) => _delay = delay;
+    public WeaponGrenadeLauncher(IBulletSpawner spawner, float delay) : base(spawner, delay)
+    {
+    }
 
     public override string Type => "GrenadeLauncher";
 
-    public override void UpdateSpawning(InputActuation actuation, float dt, out BulletBase? spawnedBullet, ref int bulletCount)
-    {
-        spawnedBullet = null;
-        _delayTimer -= dt;
-        if (!actuation.Actuated)
-        {
-            _shot = false;
-            actuationTimer = 0f;
-            return;
-        }
+    protected override bool SpendsAmmunition => true;
 
-        actuationTimer += dt;
-        if (_delayTimer > 0 || _shot || bulletCount <= 0) return;
-        spawnedBullet = Spawner.SpawnBullet<BulletGrenadeLauncher>();
-        bulletCount--;
-        _shot = true;
-        _delayTimer = _delay;
-    }
+    protected override BulletBase? Spawn() => Spawner.SpawnBullet<BulletGrenadeLauncher>();
 
     public override void Activate() => actuationTimer = 0f;
-
-    public override void Reset()
-    {
-        _shot = false;
-        _delayTimer = -1f;
-        actuationTimer = 0f;
-    }
 }
