@@ -36,8 +36,6 @@ public static class GamePlayBullets
     /// <summary>Builds the host and templates and gives them to the gun module.</summary>
     public static void Build(CharacterShoot shoot)
     {
-        var layer = Layers.NameToLayer(LayerName);
-        Physics2D.SetLayerCollisionMask(layer, LayerMask.GetMask("ground", "monster"));
         var host = new GameObject(HostName);
         var templates = new GameObject(TemplatesName, null, active: false);
         shoot._bulletHost.SetUp(host, null);

@@ -25,7 +25,7 @@ public sealed class BulletTemplateTests : IDisposable
             Assert.Equal(LayerMask.GetMask("ground"), t._groundMask);
             Assert.Equal(LayerMask.Nothing, t._destroyMask);
         });
-        Assert.Equal(LayerMask.GetMask("ground", "monster"), Physics2D.GetLayerCollisionMask(bullet));
+        Assert.Equal(LayerMask.GetMask("Default", "ground", "monster"), Physics2D.GetLayerCollisionMask(bullet));
         Assert.Equal(LayerMask.GetMask("monster", "ground"), Templates.OfType<BulletGrenadeLauncher>().Single()._entityMask);
         Assert.All(Templates.OfType<BulletStraight>(), t => Assert.Equal(LayerMask.GetMask("monster"), t._entityMask));
     }
