@@ -103,7 +103,7 @@ internal static class EffectPainter
         return c.ToSprite(0.5f, 0.5f);
     }
 
-    public static Sprite Smoke() => Blob("fx_smoke", 10, Palette.Slate, Palette.Shade);
+    public static Sprite Smoke() => Blob("fx_smoke", 10, Palette.Bone, Palette.Steel);
 
     public static Sprite Flame() => Blob("fx_flame", 8, Palette.Sand, Palette.Ember);
 
