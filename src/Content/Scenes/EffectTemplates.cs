@@ -25,7 +25,7 @@ public static class EffectTemplates
     {
         var go = Template(nameof(BloodEffect), parent);
         var effect = go.Add(new BloodEffect { _defaultLingerTime = 1f });
-        effect._generic = Variants(go, "Blood", (child, weight) => child.Add(Burst(6 + weight, EffectArt.Droplet, Palette.Berry, Palette.Plum.WithAlpha(0.6f),
+        effect._generic = Variants(go, "Blood", (child, weight) => child.Add(Burst(6 + weight, EffectArt.Droplet, Palette.Berry, Palette.Berry.WithAlpha(0.35f),
             speed: 2.5f + weight * 0.1f, spread: 140f, life: 0.55f, size: 0.18f, endSize: 0.08f, gravity: 0.6f, blend: BlendMode.Alpha)));
         effect.Particles = effect._generic.GetComponent<ParticleSystem>();
         return go;
