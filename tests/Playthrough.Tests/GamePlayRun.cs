@@ -20,6 +20,7 @@ internal sealed class GamePlayRun : IDisposable
 
     public GamePlayRun()
     {
+        PlaythroughServer.EnsureStarted();
         Environment.SetEnvironmentVariable("FERROX_DATA_DIR", _dataFolder);
         _host = new EngineHost(Keyboard);
         GamePlayScene.Register();
@@ -56,6 +57,9 @@ internal sealed class GamePlayRun : IDisposable
         }
     }
 
+    /// <summary>Builds the named scene now, in place of the current one.</summary>
+    public Scene Load(string name) => _host.LoadScene(name);
+
     /// <summary>Steps until the condition holds; fails the test with where the character got to when it does not.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 10f)
     {
@@ -63,6 +67,29 @@ internal sealed class GamePlayRun : IDisposable
         for (var i = 0; i < frames && !condition(); i++) Step();
         if (condition()) return;
         Assert.Fail($"Never {what}: the character is at ({X:0.00}, {Y:0.00}), grounded {Grounded}, doing \"{Character.CurrentBehaviour}\".");
+    }
+
+    /// <summary>
+    /// Steps until the condition holds, pausing a moment each frame so that a request to the server can end;
+    /// fails the test when it does not hold within <paramref name="realSeconds"/>.
+    /// </summary>
+    public void UntilAnswered(Func<bool> condition, string what, float realSeconds = 20f)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds)
+                Assert.Fail($"Never {what} within {realSeconds} s: the character is at ({X:0.00}, {Y:0.00}), active {Character.GameObject.ActiveSelf}.");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps frames until the request ends and hands back its result.</summary>
+    public T Await<T>(Task<T> request, string what)
+    {
+        UntilAnswered(() => request.IsCompleted, what);
+        return request.GetAwaiter().GetResult();
     }
 
     /// <summary>Fails the test, saying where the character is, unless <paramref name="condition"/> holds.</summary>

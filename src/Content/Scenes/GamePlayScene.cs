@@ -1,5 +1,7 @@
 using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.Vantor.Utils;
+using Ferrox.Content.Audio;
 using VantorEngine;
 
 namespace Ferrox.Content;
@@ -12,6 +14,9 @@ namespace Ferrox.Content;
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
+
+    // The sound manager's clip table, looked up by this name.
+    private const string SoundObjectName = "Sound";
 
     // One art pixel to two window pixels at 720 lines: the tiles stay crisp.
     private const float PreviewHalfHeight = 720f / 2f / (2f * Sprite.DefaultPixelsPerUnit);
@@ -29,6 +34,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         StageOverlays.Build();
+        if (GameObject.Find(SoundObjectName) == null) new GameObject(SoundObjectName).AddComponent(new GameSound { sounds = StandInAudio.GameSoundTable() });
         var world = FerroxLevel.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };

@@ -48,7 +48,7 @@ public abstract class AnimatorBasedEffect<T> : Behaviour, IPooledEffect<T> where
 
     /// <summary>Starts one of the three variants from its first frame.</summary>
     protected virtual void OnTweenStart() =>
-        _animator?.Play(VariantStates[EffectRandom.Source.Next(VariantStates.Length)], 0, 0f);
+        _animator?.Play(VariantStates[GameRandom.Range(1, VariantStates.Length + 1) - 1], 0, 0f);
 
     protected override void OnDisable() => _tween?.Kill();
 

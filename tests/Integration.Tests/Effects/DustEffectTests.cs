@@ -6,12 +6,22 @@ namespace Integration.Tests.Effects;
 public sealed class DustEffectTests : IDisposable
 {
     private readonly EffectsRig _rig = new();
-    private readonly Random _previous = EffectRandom.Source;
+    private IDisposable? _random;
 
     public void Dispose()
     {
-        EffectRandom.Source = _previous;
+        _random?.Dispose();
         _rig.Dispose();
+    }
+
+    /// <summary>Draws from a seeded generator, so a seed decides the variants.</summary>
+    private sealed class SeededSource(int seed) : IRandomSource
+    {
+        private readonly Random _random = new(seed);
+
+        public int Range(int minInclusive, int maxExclusive) => _random.Next(minInclusive, maxExclusive);
+
+        public float Range(float minInclusive, float maxInclusive) => minInclusive + (maxInclusive - minInclusive) * _random.NextSingle();
     }
 
     private EffectMaker WithDust()
@@ -35,8 +45,8 @@ public sealed class DustEffectTests : IDisposable
     public void ADustPuff_ShowsASeededVariant_OpaqueForATenth_ClearAtItsEnd_ThenReturns(int seed)
     {
         var effects = WithDust();
-        EffectRandom.Source = new Random(seed);
-        var expected = "Variant" + (new Random(seed).Next(3) + 1);
+        _random = GameRandom.Use(new SeededSource(seed));
+        var expected = "Variant" + new Random(seed).Next(1, 4);
         var dust = effects.GetDustRunSmallEffect()!;
         var renderer = dust._spriteRenderer!;
         renderer.Color = Color.Red;
@@ -65,7 +75,7 @@ public sealed class DustEffectTests : IDisposable
     public void EveryVariant_Comes_OverManyPlays()
     {
         var effects = WithDust();
-        EffectRandom.Source = new Random(3);
+        _random = GameRandom.Use(new SeededSource(3));
         var seen = new HashSet<string>();
         for (var i = 0; i < 30; i++)
         {
