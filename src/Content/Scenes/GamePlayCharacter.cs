@@ -72,10 +72,11 @@ public static class GamePlayCharacter
         movement._extend.SetUp((BoxCollider2D)box, go);
         movement._debug = new();
         movement._debug.SetUp((TextRenderer)label, go);
+        var claws = new CharacterMFAttackModule();
         var modules = new List<CharacterModule>
         {
             controller, hurtBoxes, new CharacterStunModule(), new CharacterInteractBox(), new CharacterPortal(),
-            form, new CharacterMFAttackModule(), new CharacterClimb(), new CharacterHang(), movement,
+            form, claws, new CharacterClimb(), new CharacterHang(), movement,
             shoot, new CharacterCameraControlModule(),
         };
         foreach (var module in modules)
@@ -84,6 +85,7 @@ public static class GamePlayCharacter
             holder.AddComponent(module);
         }
 
+        CharacterClaws.Build(claws, go, rotatable, monster);
         HurtBoxes(go, hurtBoxes);
         Alert(controller);
 

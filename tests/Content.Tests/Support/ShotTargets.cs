@@ -6,20 +6,21 @@ using VantorEngine;
 
 namespace Ferrox.Content.Tests.Support;
 
-/// <summary>Things a shot can hit, each a 0.6-unit trigger at a point: monsters of each type, a door's hit box, the boss's hurt box.</summary>
+/// <summary>Things a shot or a claw can hit, each a 0.6-unit trigger at a point: monsters of each type, a door's hit box, the boss's hurt box.</summary>
 internal static class ShotTargets
 {
     public static readonly Vector2 Size = new(0.6f, 0.6f);
 
-    public static MonsterController Monster(string type, int hp, Vector2 at, string name = "Monster", string tag = "Monster")
+    public static MonsterController Monster(string type, int hp, Vector2 at, string name = "Monster", string tag = "Monster", int subType = 0)
     {
         var go = Box(name, at, "monster", tag);
-        var monster = go.Add(new MonsterController { Info = new com.qorvin.Vantor.Character.Monster.Monster { type = type, hp = hp } });
+        var monster = go.Add(new MonsterController { Info = new com.qorvin.Vantor.Character.Monster.Monster { type = type, hp = hp, subType = subType } });
         switch (type)
         {
             case "monster": go.AddComponent(new MonsterAction()); break;
             case "monster-archer": go.AddComponent(new MonsterArcherAction()); break;
             case "monster-fly": go.AddComponent(new MonsterFlyAction()); break;
+            case "monster-boss": go.AddComponent(new MonsterBossAction()); break;
         }
 
         return monster;
