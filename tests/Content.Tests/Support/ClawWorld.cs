@@ -48,6 +48,17 @@ internal sealed class ClawWorld : IDisposable
     /// <summary>Presses Y (the A key) for one frame, then lets it go for one.</summary>
     public void PressY() => W.Tap(KeyCode.A);
 
+    /// <summary>Starts the attack (its chain taken as the previous one) and lets the monster animator play it to its end.</summary>
+    public bool Swing(string attack)
+    {
+        var claws = Claws;
+        claws.Status.PreviousAttack = claws.FindAttack(attack)!.AttackThatChainedFrom;
+        claws.Status.IdleTimer = 10f;
+        if (!claws.PerformAttack(attack)) return false;
+        W.Character.CurrentBehaviour = attack;
+        return RunUntilIdle();
+    }
+
     /// <summary>Steps until no attack runs and the last one has been taken off; says whether it happened in time.</summary>
     public bool RunUntilIdle(float seconds = 1f) => W.RunUntil(() => !Claws.PerformingAttack, seconds);
 
