@@ -247,4 +247,25 @@ public sealed class ClawHitTests : IDisposable
         Assert.Equal(0, Claws.Status.KillsLeftToZoom);
         Assert.Equal(2, Claws._killsPerZoom);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void ADamagePerHealBelowOne_IsLoggedAsAnError_AndTakenAsOne(int perHeal)
+    {
+        MonsterController monster = null!;
+        World(() =>
+        {
+            GameObject.FindObjectOfType<CharacterMFAttackModule>()!._damagePerHeal = perHeal;
+            monster = Monster("Sponge", new Vector2(1.5f, 1f), hp: 1000);
+        });
+        Assert.Contains(_c.W.Errors, l => l.Contains("[CharacterMFAttack] Damage per heal must be at least 1, not " + perHeal + ": 1 is used.", StringComparison.Ordinal));
+        _c.W.Controller.character.hp = 4;
+
+        Claws.HandleHit(3, 0f, _c.Box(CharacterMFAttackName.ATTACK_1), monster.GetComponent<Collider2D>());
+        _c.W.Step();
+
+        Assert.Equal(7, _c.W.Hp);
+        Assert.Equal(1, Claws.Status.DamageLeftToHeal);
+    }
 }
