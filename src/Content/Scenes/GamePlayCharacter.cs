@@ -103,9 +103,11 @@ public static class GamePlayCharacter
         var light = new GameObject("MuzzleLight", muzzle.Transform, active: false);
         light.AddComponent(new Light2D { LightType = Light2DType.Point, Color = new Color(1f, 0.8f, 0.45f), Intensity = 0.6f, InnerRadius = 0.15f, OuterRadius = 1.4f, SortingLayerName = "Effects" });
         var shoot = new CharacterShoot();
-        shoot._bulletSource.SetUp(muzzle, null);
-        shoot._lightGo.SetUp(light, null);
-        shoot._recoilGroup.SetUp(recoil, null);
+        // Paths relative to the character: a scene-wide lookup skips the light while it is off.
+        var root = recoil.Transform.Parent!.GameObject;
+        shoot._bulletSource.SetUp(muzzle, root);
+        shoot._lightGo.SetUp(light, root);
+        shoot._recoilGroup.SetUp(recoil, root);
         GamePlayBullets.Build(shoot);
         return shoot;
     }
