@@ -45,7 +45,7 @@ public static class MonsterClawArt
         (CharacterMFAttackName.BACK_AIR, -14, 34, 24, 100f, 220f),
         (CharacterMFAttackName.UP_AIR, 4, 58, 24, 170f, 10f),
         (CharacterMFAttackName.DOWN_AIR, 6, 2, 18, -10f, -170f),
-        (CharacterMFAttackName.DASH_ATTACK, 22, 28, 30, 20f, -20f),
+        (CharacterMFAttackName.DASH_ATTACK, 14, 28, 30, 35f, -35f),
         (CharacterMFAttackName.CLIMB_ATTACK, 14, 42, 20, 50f, -40f),
         (CharacterMFAttackName.HANG_ATTACK, 14, 30, 20, 40f, -70f),
     ];
