@@ -19,6 +19,7 @@ internal sealed class MonsterFormCombo
     private readonly ScriptedKeyboard _keyboard;
     private readonly CharacterMFAttackModule _claws;
     private readonly MonsterController[] _monsters;
+    private readonly Vector3[] _places;
     private bool _pressed;
 
     public MonsterFormCombo(EngineHost host, ScriptedKeyboard keyboard, CharacterHost character, float dt)
@@ -27,7 +28,8 @@ internal sealed class MonsterFormCombo
         _claws = character.Get<CharacterMFAttackModule>();
         var feet = character.Transform.Position;
         // Both inside the reach of the opener and the finisher, clear of the character's own boxes.
-        _monsters = [Monster("ComboTargetNear", feet + new Vector3(1.3f, 1f, 0f)), Monster("ComboTargetFar", feet + new Vector3(1.8f, 1.2f, 0f))];
+        _places = [feet + new Vector3(1.3f, 1f, 0f), feet + new Vector3(1.8f, 1.2f, 0f)];
+        _monsters = [Monster("ComboTargetNear", _places[0]), Monster("ComboTargetFar", _places[1])];
 
         var form = character.Get<CharacterMFModule>();
         form.IsFullMp = true;
@@ -68,6 +70,8 @@ internal sealed class MonsterFormCombo
         }
 
         if (_claws.PerformingAttack) return;
+        // Each hit pushes them a little: back into reach between swings.
+        for (var i = 0; i < _monsters.Length; i++) _monsters[i].Transform.Position = _places[i];
         _keyboard.Press(KeyCode.A);
         _pressed = true;
     }
