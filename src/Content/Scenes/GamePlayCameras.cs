@@ -1,0 +1,90 @@
+using System.Numerics;
+using com.qorvin.Vantor.Character;
+using VantorEngine;
+
+namespace Ferrox.Content;
+
+/// <summary>
+/// The root "Cameras" with the eight virtual cameras the character's camera module switches by name, each
+/// kept inside the level world: the character camera frames the character with its feet in the lower half;
+/// the transformation, hit and death cameras come closer; the cutscene and boss cameras stand back; the
+/// interactable camera follows whatever a focus shot points it at.
+/// </summary>
+public static class GamePlayCameras
+{
+    public const string RootName = "Cameras";
+
+    // The view's centre sits this far above the feet while the character stands.
+    public const float CameraRise = 2f;
+
+    // The dead zone is a tenth of the view's height and a sixth of its width. The character's rest point
+    // is its bottom edge, so a jump inside the zone leaves the view still, and after any jump the fall
+    // pulls the view down to the same framing it had before.
+    public static readonly Vector2 DeadZone = new(0.15f, 0.1f);
+
+    /// <summary>The named cameras' sizes against the character camera's.</summary>
+    private static readonly (string Name, float Zoom)[] Framings =
+    [
+        (CharacterCameraControlModule.CHARACTER_CAMERA, 1f),
+        (CharacterCameraControlModule.CUTSCENE_CAMERA, 1.3f),
+        (CharacterCameraControlModule.INTERACTABLE_CAMERA, 1f),
+        (CharacterCameraControlModule.TRANSFORM_IN_CAMERA, 0.7f),
+        (CharacterCameraControlModule.TRANSFORM_OUT_CAMERA, 0.8f),
+        (CharacterCameraControlModule.DEATH_CAMERA, 0.65f),
+        (CharacterCameraControlModule.HIT_CAMERA, 0.75f),
+        (CharacterCameraControlModule.BOSS_CAMERA, 1.2f),
+    ];
+
+    /// <summary>The follow offset that puts the standing character on the dead zone's bottom edge.</summary>
+    public static float RestOffset(float halfHeight) => CameraRise - DeadZone.Y * halfHeight;
+
+    public static GameObject Build(float halfHeight, Rect? world)
+    {
+        var root = new GameObject(RootName);
+        foreach (var (name, zoom) in Framings)
+        {
+            var size = halfHeight * zoom;
+            var camera = new VirtualCamera { OrthographicSize = size, Confiner = world };
+            if (name == CharacterCameraControlModule.CHARACTER_CAMERA)
+            {
+                camera.FollowOffset = new Vector2(0, RestOffset(size));
+                camera.DeadZone = DeadZone;
+            }
+            else if (name != CharacterCameraControlModule.INTERACTABLE_CAMERA)
+            {
+                // The closer and wider shots keep the character's middle centred.
+                camera.FollowOffset = new Vector2(0, GamePlayCharacter.BodySize.Y / 2);
+            }
+
+            new GameObject(name, root.Transform).AddComponent(camera);
+        }
+
+        return root;
+    }
+
+    /// <summary>Points every camera but the character's own (the player state takes that) and the focus one at the character.</summary>
+    public static void Follow(GameObject root, Transform character)
+    {
+        foreach (var camera in root.GetComponentsInChildren<VirtualCamera>(includeInactive: true))
+        {
+            var name = camera.GameObject.Name;
+            if (name is CharacterCameraControlModule.CHARACTER_CAMERA or CharacterCameraControlModule.INTERACTABLE_CAMERA) continue;
+            camera.Follow = character;
+        }
+    }
+
+    /// <summary>The rectangle all levels of the world cover; none for a world without levels.</summary>
+    public static Rect? Bounds(LdtkWorld world)
+    {
+        if (world.Levels.Count == 0) return null;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var level in world.Levels)
+        {
+            min = Vector2.Min(min, level.Bounds.Min);
+            max = Vector2.Max(max, level.Bounds.Max);
+        }
+
+        return Rect.MinMax(min, max);
+    }
+}
