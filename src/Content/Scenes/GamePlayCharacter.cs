@@ -29,9 +29,13 @@ public static class GamePlayCharacter
     /// <summary>The interaction area: narrower than the body, so the character stands well inside what it uses.</summary>
     public static readonly Vector2 InteractSize = new(0.5f, 1.2f);
 
-    /// <summary>The climb box: narrow, from the shins to the chest, so the character takes hold only when it stands at a ladder.</summary>
+    /// <summary>The climb box: narrow, so the character takes hold only when it stands at a ladder.</summary>
     public static readonly Vector2 ClimbSize = new(0.4f, 1f);
-    private const float ClimbBoxBottom = 0.25f;
+
+    // A ladder's climbable area ends one unit above the platform it passes. With the box's bottom 0.4 above
+    // the feet, a character standing on that platform has too little ladder above it to take hold again
+    // (holding Up after climbing out), yet is in range to climb down.
+    private const float ClimbBoxBottom = 0.4f;
 
     /// <summary>The ledge check point: just past the body's front edge, a little above the head.</summary>
     public static readonly Vector2 HangCheck = new(0.6f, 1.6f);

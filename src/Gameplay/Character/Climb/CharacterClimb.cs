@@ -95,7 +95,8 @@ public class CharacterClimb : CharacterModule, ITrigger2DPropagatorTarget
 
         if (Main.Find<CharacterMFAttackModule>() is { PerformingAttack: true } || intent.DoNotClimb) return;
 
-        if (!Climbing && intent.ShouldStartClimb)
+        // A climb that A or a stun ended does not take hold again in the same update, even with Up held.
+        if (!Climbing && intent.ShouldStartClimb && !intent.ShouldCancel)
         {
             BeginClimb(intent.ClimbDirection, dt);
             return;
