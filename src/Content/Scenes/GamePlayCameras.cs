@@ -17,10 +17,11 @@ public static class GamePlayCameras
     // The view's centre sits this far above the feet while the character stands.
     public const float CameraRise = 2f;
 
-    // The dead zone is a tenth of the view's height and a sixth of its width. The character's rest point
-    // is its bottom edge, so a jump inside the zone leaves the view still, and after any jump the fall
-    // pulls the view down to the same framing it had before.
-    public static readonly Vector2 DeadZone = new(0.15f, 0.1f);
+    // Sideways the character roams a sixth of the view's width before the view follows. Up and down there
+    // is no dead zone, only a short ease: a dead zone would leave the view wherever a jump pushed it, raised
+    // after landing, while the ease always settles back on the same framing once the feet come to rest.
+    public static readonly Vector2 DeadZone = new(0.15f, 0f);
+    public static readonly Vector2 Damping = new(0f, 0.15f);
 
     /// <summary>The named cameras' sizes against the character camera's.</summary>
     private static readonly (string Name, float Zoom)[] Framings =
@@ -35,9 +36,6 @@ public static class GamePlayCameras
         (CharacterCameraControlModule.BOSS_CAMERA, 1.2f),
     ];
 
-    /// <summary>The follow offset that puts the standing character on the dead zone's bottom edge.</summary>
-    public static float RestOffset(float halfHeight) => CameraRise - DeadZone.Y * halfHeight;
-
     public static GameObject Build(float halfHeight, Rect? world)
     {
         var root = new GameObject(RootName);
@@ -47,8 +45,9 @@ public static class GamePlayCameras
             var camera = new VirtualCamera { OrthographicSize = size, Confiner = world };
             if (name == CharacterCameraControlModule.CHARACTER_CAMERA)
             {
-                camera.FollowOffset = new Vector2(0, RestOffset(size));
+                camera.FollowOffset = new Vector2(0, CameraRise);
                 camera.DeadZone = DeadZone;
+                camera.Damping = Damping;
             }
             else if (name != CharacterCameraControlModule.INTERACTABLE_CAMERA)
             {
