@@ -225,7 +225,7 @@ ENTITIES = {
         ("Monster", "tut_monster_a", 52, 17, {"ally": "ref:tut_monster_b"}, None),
         ("Monster", "tut_monster_b", 58, 17, {"ally": "ref:tut_monster_a"}, None),
         ("TutorialPrompt", "t4", 49, 17, {"Guides": "T4", "Guide_Content": "Press A (Y button) to shoot."}, None),
-        ("TutorialPrompt", "t3b", 61, 17, {"Guides": "T3", "Guide_Content": "Jump at the ledge and hold toward it to hang, then press up.", "HideAfter": 6.0}, None),
+        ("TutorialPrompt", "t3b", 61, 17, {"Guides": "T3", "Guide_Content": "Jump at the ledge and hold toward it to hang, then press toward it again to climb up.", "HideAfter": 6.0}, None),
         ("CheckPoint", "cp_tutorial", 74, 12, {}, None),
     ],
     "Climb": [
