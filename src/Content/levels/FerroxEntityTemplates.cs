@@ -13,6 +13,9 @@ public static class FerroxEntityTemplates
         var registry = new LdtkEntityRegistry();
         DoorTemplates.Register(registry);
         StageTemplates.Register(registry);
+        DressingTemplates.Register(registry);
+        CheckPointTemplates.Register(registry);
+        ChestTemplates.Register(registry);
         return registry;
     }
 }

@@ -49,16 +49,30 @@ public class CharacterCameraControlModule : CharacterModule
         if (_cameras == null)
         {
             var cameras = new Dictionary<string, VirtualCamera>();
-            var host = _cameraHost.SceneObject.Transform;
-            for (var i = 0; i < host.ChildCount; i++)
-                if (host.GetChild(i).GameObject.GetComponent<VirtualCamera>() is { } camera)
-                    cameras.Add(camera.GameObject.Name, camera);
+            if (CameraHost() is { } host)
+                for (var i = 0; i < host.ChildCount; i++)
+                    if (host.GetChild(i).GameObject.GetComponent<VirtualCamera>() is { } camera)
+                        cameras.Add(camera.GameObject.Name, camera);
             _cameras = cameras;
             _transitInPlayables = new Dictionary<string, IPlayable>();
             _transitOutPlayables = new Dictionary<string, IPlayable>();
         }
 
         return base.Initialize();
+    }
+
+    // A scene without cameras (a test bench, a menu) leaves the module with none to switch.
+    private Transform? CameraHost()
+    {
+        try
+        {
+            return _cameraHost.SceneObject.Transform;
+        }
+        catch (InvalidOperationException e)
+        {
+            EngineLog.Warning("Camera control: " + e.Message);
+            return null;
+        }
     }
 
     public override IProgress Activate()
