@@ -184,10 +184,14 @@ public sealed class ClimbTests : IDisposable
         StartClimbingFromTheFloor();
         _f.Step(10);
 
-        _f.Character.Get<CharacterStunModule>()._stunTimer = 1f;
+        var stun = _f.Character.Get<CharacterStunModule>();
+        stun.Stun(1f, true);
         _f.Step();
 
         Assert.False(_f.Climb.Climbing);
+        _f.Step(60);
+        Assert.True(stun.IsStun);
+        Assert.False(_f.Climb.Climbing, "held Up takes no hold while stunned");
     }
 
     [Fact]

@@ -171,9 +171,10 @@ public sealed class HangTests : IDisposable
     {
         HangFromTheLedge();
 
-        _f.Character.Get<CharacterHurtBoxes>()._recoverTimer = 1f;
+        _f.Character.Get<CharacterHurtBoxes>().ForceHit(1);
         _f.Step();
 
+        Assert.True(_f.Character.Get<CharacterHurtBoxes>().IsRecoveringFromHit);
         Assert.False(_f.Hang.Hanging);
         Assert.True(_f.RunUntil(() => _f.Movement.Status.Grounded, 2f));
         Assert.Equal(-10f, _f.Position.Y, 4);
@@ -189,14 +190,16 @@ public sealed class HangTests : IDisposable
         var halted = _f.Position;
 
         var hurt = _f.Character.Get<CharacterHurtBoxes>();
-        hurt._recoverTimer = 1f;
+        hurt.ForceHit(1);
         _f.Step(20);
+        Assert.True(hurt.IsRecoveringFromHit);
         Assert.True(_f.Hang.ClimbingUp);
         Assert.Equal(2, _f.Hang.ClimbUpFrameTime);
         Assert.Equal(halted, _f.Position);
 
-        hurt._recoverTimer = 0f;
-        _f.Step(3);
+        Assert.True(_f.RunUntil(() => !hurt.IsRecoveringFromHit, 2f), "the recovery ends");
+        Assert.True(_f.Hang.ClimbingUp);
+        _f.Step(2);
         Assert.False(_f.Hang.ClimbingUp);
         _f.Step(10);
         Assert.Equal(LedgeTop, _f.Position.Y, 4);
