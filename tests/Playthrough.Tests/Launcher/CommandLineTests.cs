@@ -25,7 +25,7 @@ public sealed class CommandLineTests
         using var game = new GameProcess(["--scene", "Nowhere"]);
 
         Assert.Equal(2, game.WaitForExit(Limit));
-        Assert.Contains("No scene named 'Nowhere'. Scenes: Main, UIDemo, GamePlay.", game.Lines);
+        Assert.Contains("No scene named 'Nowhere'. Scenes: Main, UIDemo, EffectsDemo, GamePlay.", game.Lines);
         Assert.DoesNotContain(game.Lines, l => l.Contains("Game server"));
         Assert.False(File.Exists(Path.Combine(game.DataFolder, "ferrox.db")));
     }
