@@ -71,19 +71,4 @@ public static class GamePlayCameras
             camera.Follow = character;
         }
     }
-
-    /// <summary>The rectangle all levels of the world cover; none for a world without levels.</summary>
-    public static Rect? Bounds(LdtkWorld world)
-    {
-        if (world.Levels.Count == 0) return null;
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var level in world.Levels)
-        {
-            min = Vector2.Min(min, level.Bounds.Min);
-            max = Vector2.Max(max, level.Bounds.Max);
-        }
-
-        return Rect.MinMax(min, max);
-    }
 }

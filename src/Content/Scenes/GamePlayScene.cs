@@ -27,6 +27,21 @@ public static class GamePlayScene
     /// <summary>The identifier of an entity to start beside (for screenshots), or null for the spawn point.</summary>
     public static string? StartAt { get; set; }
 
+    /// <summary>The rectangle around every level of the world, or null for a world without levels.</summary>
+    public static Rect? LevelBounds(LdtkWorld world)
+    {
+        if (world.Levels.Count == 0) return null;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var level in world.Levels)
+        {
+            min = Vector2.Min(min, level.Bounds.Min);
+            max = Vector2.Max(max, level.Bounds.Max);
+        }
+
+        return Rect.MinMax(min, max);
+    }
+
     public static void Build(Scene scene)
     {
         StageOverlays.Build();
@@ -41,13 +56,15 @@ public static class GamePlayScene
 
         // The cameras go first: the character's camera module takes them as it wakes, and the player state
         // has the character camera follow the character's feet.
-        var cameras = GamePlayCameras.Build(PreviewHalfHeight, GamePlayCameras.Bounds(world));
+        var bounds = LevelBounds(world);
+        var cameras = GamePlayCameras.Build(PreviewHalfHeight, bounds);
         var follow = cameras.Transform.Find(CharacterCameraControlModule.CHARACTER_CAMERA)!.GameObject;
 
         var hud = GamePlayHud.Build();
         GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
         GamePlayCameras.Follow(cameras, character.Transform);
+        character.Modules.OfType<CharacterShoot>().First().LevelBounds = bounds;
         hud.Root.AddComponent(new PlayerStateStart { _controller = character.Modules.OfType<CharacterController>().First() });
 
         new GameObject("LevelStart").AddComponent(new LevelStart

@@ -34,7 +34,7 @@ internal sealed class CharacterFixture : IDisposable
             var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
             camera.AddComponent<Camera>();
             camera.AddComponent<CameraBrain>();
-            Cameras = GamePlayCameras.Build(5.625f, GamePlayCameras.Bounds(World));
+            Cameras = GamePlayCameras.Build(5.625f, GamePlayScene.LevelBounds(World));
             Character = GamePlayCharacter.Build(new Vector3(feet, 0), GamePlayHud.Build());
             GamePlayCameras.Follow(Cameras, Character.Transform);
         });
