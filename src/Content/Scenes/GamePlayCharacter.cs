@@ -130,11 +130,13 @@ public static class GamePlayCharacter
     {
         var muzzle = new GameObject("Muzzle", rotatable.Transform);
         muzzle.Transform.LocalPosition = MuzzleOffset;
-        var light = new GameObject("MuzzleLight", muzzle.Transform, active: false);
+        var light = new GameObject("MuzzleLight", muzzle.Transform);
         light.AddComponent(new Light2D { LightType = Light2DType.Point, Color = new Color(1f, 0.8f, 0.45f), Intensity = 0.6f, InnerRadius = 0.15f, OuterRadius = 1.4f, SortingLayerName = "Effects" });
         var shoot = new CharacterShoot();
         shoot._bulletSource.SetUp(muzzle, null);
+        // A path finds only active objects: the light is referred to while shown, then hidden.
         shoot._lightGo.SetUp(light, null);
+        light.SetActive(false);
         shoot._recoilGroup.SetUp(recoil, null);
         GamePlayBullets.Build(shoot);
         return shoot;

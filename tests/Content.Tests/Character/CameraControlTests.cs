@@ -75,12 +75,19 @@ public sealed class CameraControlTests : IDisposable
         Assert.True(Module.IsSoloing());
 
         var ended = 0;
+        _f.Sounds.ClearLog();
         for (frame = 1; frame <= 260 && ended == 0; frame++)
         {
+            // A shot asked for in the middle of the focus: the gun stands still with the rest.
+            if (frame == 100) _f.Keyboard.Press(KeyCode.A);
+            if (frame == 101) _f.Keyboard.Release(KeyCode.A);
             _f.Step();
             Assert.Equal(x, _f.Position.X);
             if (Module.CurrentCamera == CHARACTER_CAMERA) ended = frame;
         }
+
+        Assert.DoesNotContain("SfxPistol", _f.Played);
+        Assert.Empty(_f.Character.Get<CharacterShoot>().SpawnedBullets);
 
         Assert.InRange(Assert.Single(fired), 78, 79);
         Assert.InRange(ended, 240, 241);
@@ -88,6 +95,10 @@ public sealed class CameraControlTests : IDisposable
         Assert.False(Module.IsSoloing());
         _f.Step();
         Assert.True(_f.Position.X > x, "the character walks again");
+        _f.Step(30);
+        _f.Tap(KeyCode.A);
+        _f.Step();
+        Assert.Contains("SfxPistol", _f.Played);
     }
 
     [Fact]
