@@ -29,6 +29,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         StageOverlays.Build();
+        MonsterWarningHud.Build();
         var world = FerroxLevel.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };

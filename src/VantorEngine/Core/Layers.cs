@@ -26,6 +26,7 @@ public static class Layers
         Names[13] = "portal";
         Names[14] = "interactable";
         Names[15] = "climbable";
+        Names[20] = "monsterGround";
     }
 
     /// <summary>The layer's index, or -1 for an unknown name.</summary>

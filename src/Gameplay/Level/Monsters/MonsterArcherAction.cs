@@ -163,7 +163,7 @@ public class MonsterArcherAction : GroundMonsterBase
 
     internal void OnUpdateAnim()
     {
-        ShowNewBehaviour();
+        var changed = ShowNewBehaviour();
         if (_timeSound > 0)
         {
             _timeSound -= Time.DeltaTime;
@@ -174,7 +174,8 @@ public class MonsterArcherAction : GroundMonsterBase
             _timeSound = WalkSoundSeconds;
         }
 
-        if (_nowBehaviour == MonsterBehaviourNames.DASH_ATTACK) PlaySound(Sounds.SfxMonsterBShoot);
+        // Once as the shot starts: a sound each fixed step would crowd out every other voice.
+        if (changed && _nowBehaviour == MonsterBehaviourNames.DASH_ATTACK) PlaySound(Sounds.SfxMonsterBShoot);
         if (!IsAnimFinished()) return;
 
         var state = Anim.GetCurrentAnimatorStateInfo(0);

@@ -8,8 +8,9 @@ public partial class MonsterFlyAction
 {
     internal void OnUpdateAnim()
     {
-        ShowNewBehaviour();
-        if (IsKindF && _nowBehaviour == MonsterBehaviourNames.ATTACK_2) PlaySound(Sounds.SfxMonsterFAttack);
+        var changed = ShowNewBehaviour();
+        // Once as the strike starts: a sound each fixed step would crowd out every other voice.
+        if (changed && IsKindF && _nowBehaviour == MonsterBehaviourNames.ATTACK_2) PlaySound(Sounds.SfxMonsterFAttack);
         if (!IsAnimFinished()) return;
 
         var state = Anim.GetCurrentAnimatorStateInfo(0);

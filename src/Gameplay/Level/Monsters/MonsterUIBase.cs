@@ -56,14 +56,15 @@ public abstract class MonsterUIBase : Behaviour
         _isUpdateAnim = updateAnim;
     }
 
-    /// <summary>Plays a newly asked behaviour and shows its name on the label.</summary>
-    protected void ShowNewBehaviour()
+    /// <summary>Plays a newly asked behaviour and shows its name on the label; whether it changed.</summary>
+    protected bool ShowNewBehaviour()
     {
-        if (string.Equals(_newBehaviour, _nowBehaviour, StringComparison.Ordinal)) return;
+        if (string.Equals(_newBehaviour, _nowBehaviour, StringComparison.Ordinal)) return false;
         _currentBehaviour = _nowBehaviour;
         _nowBehaviour = _newBehaviour;
         if (_txt != null) _txt.Text = _nowBehaviour;
         Anim.Play(_nowBehaviour);
+        return true;
     }
 
     /// <summary>The shown animation has run its course and the monster is waiting for it.</summary>
