@@ -77,10 +77,11 @@ internal sealed class MonsterRig : IDisposable
     }
 
     /// <summary>A ground monster with its feet at <paramref name="at"/>, facing left, kind A unless the draw says E.</summary>
-    public MonsterAction GroundMonster(Vector2 at, Action<MonsterAction>? tune = null, string name = "Monster")
+    /// <remarks>The "attack" clip lasts <paramref name="attackLength"/> seconds.</remarks>
+    public MonsterAction GroundMonster(Vector2 at, Action<MonsterAction>? tune = null, string name = "Monster", float attackLength = 1f)
     {
         var (go, controller) = Root(name, at, MonsterTypes.Ground, gravity: true, states: [Names.IDLE, Names.WALK, Names.DASH_FLY],
-            once: [Names.ALERT, Names.ATTACK, Names.HURT, Names.DIE, Names.DASH_CHARGE, Names.DASH_ATTACK]);
+            once: [Names.ALERT, Names.ATTACK, Names.HURT, Names.DIE, Names.DASH_CHARGE, Names.DASH_ATTACK], attackLength);
         controller.InfoA = new Monster { hp = 3, type = MonsterTypes.Ground, durationAttack = 1f, durationAttackSkill = 5f, subType = 0 };
         controller.InfoE = new Monster { hp = 4, type = MonsterTypes.Ground, durationAttack = 1f, durationAttackSkill = 4f, subType = 1 };
         controller.Info = controller.InfoA;
@@ -164,11 +165,11 @@ internal sealed class MonsterRig : IDisposable
         return go.Add(new MonsterBossAction { _controller = controller });
     }
 
-    private static (GameObject Go, MonsterController Controller) Root(string name, Vector2 at, string type, bool gravity, string[] states, string[] once)
+    private static (GameObject Go, MonsterController Controller) Root(string name, Vector2 at, string type, bool gravity, string[] states, string[] once, float attackLength = 1f)
     {
         var go = new GameObject(name) { Tag = "Monster", Layer = Layers.NameToLayer("monster") };
         go.Transform.Position = new Vector3(at, 0f);
-        var controllers = new List<AnimatorController> { Controller(type + "-0", states, once), Controller(type + "-1", states, once) };
+        var controllers = new List<AnimatorController> { Controller(type + "-0", states, once, attackLength), Controller(type + "-1", states, once, attackLength) };
         var animator = go.Add(new Animator { Controller = controllers[0] });
         var capsule = go.Add(new CapsuleCollider2D { Size = new Vector2(0.8f, 0.9f), Offset = new Vector2(0f, gravity ? 0.45f : 0f) });
         var rb = go.Add(new Rigidbody2D { FreezeRotation = true, GravityScale = gravity ? 1f : 0f });
@@ -176,11 +177,11 @@ internal sealed class MonsterRig : IDisposable
         return (go, controller);
     }
 
-    private static AnimatorController Controller(string name, string[] loops, string[] once)
+    private static AnimatorController Controller(string name, string[] loops, string[] once, float attackLength)
     {
         var c = new AnimatorController(name);
         foreach (var s in loops) c.AddState(s, new AnimationClip(s, 1f, loop: true));
-        foreach (var s in once) c.AddState(s, new AnimationClip(s, 1f, loop: false));
+        foreach (var s in once) c.AddState(s, new AnimationClip(s, s == Names.ATTACK ? attackLength : 1f, loop: false));
         c.DefaultState = c.FindState(Names.IDLE);
         return c;
     }
