@@ -76,6 +76,17 @@ internal sealed class MonsterRig : IDisposable
         return Prompt;
     }
 
+    /// <summary>"Canvas/Warning/Left" and "Canvas/Warning/Right".</summary>
+    public (Transform Left, Transform Right) AddWarnings()
+    {
+        var canvas = GameObject.Find("Canvas") ?? GameObject.WithTransform("Canvas", new RectTransform());
+        if (canvas.GetComponent<Canvas>() == null) canvas.AddComponent<Canvas>();
+        var root = GameObject.WithTransform("Warning", new RectTransform(), canvas.Transform);
+        var left = GameObject.WithTransform("Left", new RectTransform(), root.Transform);
+        var right = GameObject.WithTransform("Right", new RectTransform(), root.Transform);
+        return (left.Transform, right.Transform);
+    }
+
     /// <summary>A ground monster with its feet at <paramref name="at"/>, facing left, kind A unless the draw says E.</summary>
     /// <remarks>The "attack" clip lasts <paramref name="attackLength"/> seconds.</remarks>
     public MonsterAction GroundMonster(Vector2 at, Action<MonsterAction>? tune = null, string name = "Monster", float attackLength = 1f)
