@@ -142,8 +142,9 @@ internal static class MonsterTemplates
         var feet = type == MonsterTypes.Fly ? 0f : capsule.Y / 2;
         var sprite = go.Add(new SpriteRenderer { SortingLayerName = "Characters" });
         var animator = go.Add(new Animator { Controller = MonsterArt.ForType(type)[0] });
-        var body = go.Add(new CapsuleCollider2D { Size = capsule, Offset = new Vector2(0f, feet) });
-        var rb = go.Add(new Rigidbody2D { FreezeRotation = true, GravityScale = gravity ? 1f : 0f });
+        // A flyer's moves ignore walls and bodies, so its body is a kinematic trigger that nothing stops or pushes.
+        var body = go.Add(new CapsuleCollider2D { Size = capsule, Offset = new Vector2(0f, feet), IsTrigger = !gravity });
+        var rb = go.Add(new Rigidbody2D { FreezeRotation = true, GravityScale = gravity ? 1f : 0f, BodyType = gravity ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic });
         return go.Add(new MonsterController
         {
             _lAnim = MonsterArt.ForType(type),

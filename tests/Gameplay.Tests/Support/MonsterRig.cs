@@ -182,8 +182,9 @@ internal sealed class MonsterRig : IDisposable
         go.Transform.Position = new Vector3(at, 0f);
         var controllers = new List<AnimatorController> { Controller(type + "-0", states, once, attackLength), Controller(type + "-1", states, once, attackLength) };
         var animator = go.Add(new Animator { Controller = controllers[0] });
-        var capsule = go.Add(new CapsuleCollider2D { Size = new Vector2(0.8f, 0.9f), Offset = new Vector2(0f, gravity ? 0.45f : 0f) });
-        var rb = go.Add(new Rigidbody2D { FreezeRotation = true, GravityScale = gravity ? 1f : 0f });
+        // A flyer passes through everything: its body is a kinematic trigger.
+        var capsule = go.Add(new CapsuleCollider2D { Size = new Vector2(0.8f, 0.9f), Offset = new Vector2(0f, gravity ? 0.45f : 0f), IsTrigger = !gravity });
+        var rb = go.Add(new Rigidbody2D { FreezeRotation = true, GravityScale = gravity ? 1f : 0f, BodyType = gravity ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic });
         var controller = go.Add(new MonsterController { _lAnim = controllers, _animtor = animator, _capsule = capsule, _rb = rb, _itemWarning = Arrow(go) });
         return (go, controller);
     }
