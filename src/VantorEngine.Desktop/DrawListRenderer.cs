@@ -50,11 +50,13 @@ internal sealed class DrawListRenderer : IDisposable
         var centreY = height * 0.5f;
 
         var worldCount = list.WorldCount;
+        var viewHalf = new System.Numerics.Vector2(width * 0.5f / pixelsPerUnit, height * 0.5f / pixelsPerUnit);
         for (var i = 0; i < worldCount; i++)
         {
             ref var c = ref list[i];
             var screen = new XnaVector2(centreX + (c.Position.X - camera.X) * pixelsPerUnit, centreY - (c.Position.Y - camera.Y) * pixelsPerUnit);
-            Paint(ref c, screen, pixelsPerUnit);
+            if (c.Kind == DrawKind.Quad && c.TiledWidth > 0f) PaintTiled(ref c, screen, pixelsPerUnit, camera, viewHalf);
+            else Paint(ref c, screen, pixelsPerUnit);
         }
         var count = list.Count;
         for (var i = worldCount; i < count; i++)
@@ -83,17 +85,35 @@ internal sealed class DrawListRenderer : IDisposable
         else DrawQuad(ref c, screen, pixelsPerUnit);
     }
 
+    /// <summary>Only the repeats the view shows, each as its own quad of the source (the last cut short).</summary>
+    private void PaintTiled(ref DrawCommand c, XnaVector2 screen, float pixelsPerUnit, System.Numerics.Vector2 camera, System.Numerics.Vector2 viewHalf)
+    {
+        if (c.Color.A <= 0f || c.Texture == null || c.Source.Width <= 0 || c.Source.Height <= 0) return;
+        if (!TiledQuads.VisibleRepeats(in c, camera, viewHalf, out var first, out var last)) return;
+        var w = c.Source.Width;
+        for (var k = first; k <= last; k++)
+        {
+            var width = TiledQuads.RepeatWidth(in c, k);
+            if (width <= 0) continue;
+            var source = new XnaRectangle(c.Source.X, c.Source.Y, width, c.Source.Height);
+            DrawQuad(ref c, screen, pixelsPerUnit, source, new XnaVector2(c.Origin.X - k * w, c.Origin.Y));
+        }
+    }
+
     private void DrawQuad(ref DrawCommand c, XnaVector2 screen, float pixelsPerUnit)
     {
         if (c.Texture == null) return;
-        var texture = _textures.Get(c.Texture);
         var source = c.Source.Width > 0 && c.Source.Height > 0
             ? new XnaRectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height)
             : new XnaRectangle(0, 0, c.Texture.Width, c.Texture.Height);
+        DrawQuad(ref c, screen, pixelsPerUnit, source, new XnaVector2(c.Origin.X, c.Origin.Y));
+    }
 
+    private void DrawQuad(ref DrawCommand c, XnaVector2 screen, float pixelsPerUnit, XnaRectangle source, XnaVector2 origin)
+    {
+        var texture = _textures.Get(c.Texture!);
         // SpriteBatch mirrors by swapping texture coordinates inside an unmirrored quad, so the
         // texel that must land on the position sits at the mirrored spot of that quad.
-        var origin = new XnaVector2(c.Origin.X, c.Origin.Y);
         var scaleX = c.Scale.X * pixelsPerUnit;
         var scaleY = c.Scale.Y * pixelsPerUnit;
         var effects = SpriteEffects.None;

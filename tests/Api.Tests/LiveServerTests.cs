@@ -1,4 +1,5 @@
 using com.qorvin.GamePlay;
+using com.qorvin.Vantor.Character;
 using Dunmarrow;
 using Ferrox.Api.Tests.Support;
 using Game.Scripts.com.qorvin.http;
@@ -40,7 +41,7 @@ public sealed class LiveServerTests : IClassFixture<LiveServer>
                 itemR = "Pistol",
                 hp = hp,
                 bulletNowItemR = 30,
-                position = new Dictionary<string, int> { ["x"] = 12, ["y"] = -3 },
+                position = new SavePosition { x = 12, y = -3 },
             };
             var reply = await _caller.POST<Dictionary<string, object>, InfoGameSaveData>("info", body, null);
             Assert.Contains("_id", reply.Keys);
@@ -93,7 +94,7 @@ public sealed class LiveServerTests : IClassFixture<LiveServer>
     {
         var user = await CreateAsync();
         await _caller.POST<Dictionary<string, object>, InfoGameSaveData>("info",
-            new InfoGameSaveData { user = user._id, position = new() { ["x"] = 0, ["y"] = 0 } }, null);
+            new InfoGameSaveData { user = user._id, position = new() { x = 0, y = 0 } }, null);
 
         var deleted = await _caller.PUT<User, UserRemoveData>("user/delete", new UserRemoveData { isDelete = true, _id = user._id }, null);
         var fresh = await _caller.POST<User, UserPostData>("createPlayer", new UserPostData { username = "" }, null);
@@ -118,7 +119,7 @@ public sealed class LiveServerTests : IClassFixture<LiveServer>
     {
         var victim = await CreateAsync();
         await _caller.POST<Dictionary<string, object>, InfoGameSaveData>("info",
-            new InfoGameSaveData { user = victim._id, position = new() { ["x"] = 1, ["y"] = 1 } }, null);
+            new InfoGameSaveData { user = victim._id, position = new() { x = 1, y = 1 } }, null);
 
         var failure = await Assert.ThrowsAsync<RequestException>(() => _caller.GET<InfoGame[]>("info?userId=nobody&userId=" + victim._id));
 

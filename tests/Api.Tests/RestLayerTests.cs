@@ -1,6 +1,7 @@
 using com.qorvin.GamePlay;
 using Dunmarrow;
 using Dunmarrow.Common;
+using com.qorvin.Vantor.Character;
 using Ferrox.Api.Tests.Support;
 using Game.Scripts.com.qorvin.http;
 using Newtonsoft.Json;
@@ -45,7 +46,7 @@ public sealed class RestLayerTests : IClassFixture<StubServer>
         { c => c.PUT<User, UserRemoveData>("user/delete", new UserRemoveData { isDelete = true, _id = "a1" }, null),
             "PUT", """{"isDelete":true,"_id":"a1"}""" },
         { c => c.POST<Dictionary<string, object>, InfoGameSaveData>("info",
-                new InfoGameSaveData { user = "a1", itemR = null, hp = 4, bulletNowItemR = 30, position = new() { ["x"] = 12, ["y"] = -3 } }, null),
+                new InfoGameSaveData { user = "a1", itemR = null, hp = 4, bulletNowItemR = 30, position = new() { x = 12, y = -3 } }, null),
             "POST", """{"user":"a1","itemR":null,"hp":4,"bulletNowItemR":30,"position":{"x":12,"y":-3}}""" },
     };
 

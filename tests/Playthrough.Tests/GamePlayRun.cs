@@ -20,6 +20,7 @@ internal sealed class GamePlayRun : IDisposable
 
     public GamePlayRun()
     {
+        PlaythroughServer.EnsureStarted();
         Environment.SetEnvironmentVariable("FERROX_DATA_DIR", _dataFolder);
         _host = new EngineHost(Keyboard);
         GamePlayScene.Register();
@@ -44,13 +45,51 @@ internal sealed class GamePlayRun : IDisposable
     /// <summary>Standing on the top of row <paramref name="row"/>.</summary>
     public bool StandsOn(int row) => Grounded && MathF.Abs(Y + row) < 0.001f;
 
-    public void Step(int frames = 1) => _host.Run(frames, Dt);
+    /// <summary>Called after every frame this run steps, for checks that must hold throughout.</summary>
+    public Action? EachFrame { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _host.Step(Dt);
+            EachFrame?.Invoke();
+        }
+    }
+
+    /// <summary>Builds the named scene now, in place of the current one.</summary>
+    public Scene Load(string name) => _host.LoadScene(name);
 
     /// <summary>Steps until the condition holds; fails the test with where the character got to when it does not.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 10f)
     {
-        if (_host.RunUntil(condition, (int)(seconds / Dt), Dt)) return;
+        var frames = (int)(seconds / Dt);
+        for (var i = 0; i < frames && !condition(); i++) Step();
+        if (condition()) return;
         Assert.Fail($"Never {what}: the character is at ({X:0.00}, {Y:0.00}), grounded {Grounded}, doing \"{Character.CurrentBehaviour}\".");
+    }
+
+    /// <summary>
+    /// Steps until the condition holds, pausing a moment each frame so that a request to the server can end;
+    /// fails the test when it does not hold within <paramref name="realSeconds"/>.
+    /// </summary>
+    public void UntilAnswered(Func<bool> condition, string what, float realSeconds = 20f)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds)
+                Assert.Fail($"Never {what} within {realSeconds} s: the character is at ({X:0.00}, {Y:0.00}), active {Character.GameObject.ActiveSelf}.");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps frames until the request ends and hands back its result.</summary>
+    public T Await<T>(Task<T> request, string what)
+    {
+        UntilAnswered(() => request.IsCompleted, what);
+        return request.GetAwaiter().GetResult();
     }
 
     /// <summary>Fails the test, saying where the character is, unless <paramref name="condition"/> holds.</summary>
@@ -86,6 +125,31 @@ internal sealed class GamePlayRun : IDisposable
         Until(() => Movement.Status.VerticalSpeed <= 0, "reached the top of the second jump", 2);
         Release(KeyCode.X);
         Step();
+    }
+
+    /// <summary>
+    /// With the right arrow held from the tutorial spawn point: over the two steps, across the pit and up onto
+    /// the wall's top (row 13), jumping where the ground asks for it.
+    /// </summary>
+    public void RunToTheTopOfTheWall()
+    {
+        Hold(KeyCode.RightArrow);
+        Until(() => X >= 12.5f, "walked to the first step");
+        Jump();
+        Until(() => StandsOn(17), "stood on the first step");
+
+        Until(() => X >= 18.5f, "walked to the second step");
+        Jump();
+        Until(() => StandsOn(16), "stood on the second step");
+
+        Until(() => X >= 26f, "walked to the pit");
+        Jump();
+        Until(() => Grounded, "landed after the pit");
+        Expect(StandsOn(16) && X > 31, "the jump clears the pit");
+
+        Until(() => X >= 35.5f, "walked to the wall");
+        Jump(twice: true);
+        Until(() => StandsOn(13), "stood on the wall");
     }
 
     public void Dispose()

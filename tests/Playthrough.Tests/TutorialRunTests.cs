@@ -24,24 +24,7 @@ public sealed class TutorialRunTests : IDisposable
         var shown = new HashSet<string>();
         _run.Character.BehaviourChangeEvent += (behaviour, _, _) => shown.Add(behaviour);
         _run.Step(30);
-        _run.Hold(KeyCode.RightArrow);
-
-        _run.Until(() => _run.X >= 12.5f, "walked to the first step");
-        _run.Jump();
-        _run.Until(() => _run.StandsOn(17), "stood on the first step");
-
-        _run.Until(() => _run.X >= 18.5f, "walked to the second step");
-        _run.Jump();
-        _run.Until(() => _run.StandsOn(16), "stood on the second step");
-
-        _run.Until(() => _run.X >= 26f, "walked to the pit");
-        _run.Jump();
-        _run.Until(() => _run.Grounded, "landed after the pit");
-        _run.Expect(_run.StandsOn(16) && _run.X > 31, "the jump clears the pit");
-
-        _run.Until(() => _run.X >= 35.5f, "walked to the wall");
-        _run.Jump(twice: true);
-        _run.Until(() => _run.StandsOn(13), "stood on the wall");
+        _run.RunToTheTopOfTheWall();
 
         _run.Until(() => _run.X > 47.5f && _run.StandsOn(17), "walked off the wall");
 

@@ -8,21 +8,23 @@ internal static class LatencyRecord
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "ferrox-bench-server-latency");
 
-    public static void Write(string benchmark, long[] microseconds)
+    public static void Write(string benchmark, long[] microseconds, double allocatedPerRequest)
     {
         Array.Sort(microseconds);
         Directory.CreateDirectory(Folder);
-        File.WriteAllText(FileOf(benchmark), $"{Percentile(microseconds, 0.50)} {Percentile(microseconds, 0.99)} {microseconds.Length}");
+        File.WriteAllText(FileOf(benchmark), string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"{Percentile(microseconds, 0.50)} {Percentile(microseconds, 0.99)} {microseconds.Length} {allocatedPerRequest:0}"));
     }
 
-    /// <summary>(p50, p99) in microseconds, or none when the benchmark has not written them.</summary>
-    public static (long P50, long P99)? Read(string benchmark)
+    /// <summary>(p50, p99) in microseconds and the server's bytes per request, or none when the benchmark has not written them.</summary>
+    public static (long P50, long P99, long BytesPerRequest)? Read(string benchmark)
     {
         var path = FileOf(benchmark);
         if (!File.Exists(path))
             return null;
         var parts = File.ReadAllText(path).Split(' ');
-        return (long.Parse(parts[0]), long.Parse(parts[1]));
+        return (long.Parse(parts[0]), long.Parse(parts[1]), long.Parse(parts[3]));
     }
 
     private static long Percentile(long[] sorted, double rank) =>

@@ -4,18 +4,15 @@ using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Ferrox.Server;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Ferrox.Bench.Server;
 
 /// <summary>
-/// 32 clients at once against the real server on loopback: the save POST and the save-list GET
-/// beside a bare endpoint of the same host that only writes an envelope. The Ratio column is the
-/// bare endpoint's throughput over the endpoint's; p50 and p99 are single-request latencies.
+/// 32 clients at once against the real server on loopback, the server in a process of its own: the
+/// save POST and the save-list GET beside a bare endpoint of the same host that only writes an
+/// envelope. The Ratio column is the bare endpoint's throughput over the endpoint's; p50 and p99 are
+/// single-request latencies over every measured request; B/req is what the server process allocated
+/// per request.
 /// </summary>
 [Config(typeof(ServerLoadConfig))]
 public class ServerLoadBenchmarks
@@ -25,23 +22,24 @@ public class ServerLoadBenchmarks
     private const int Requests = Clients * RequestsPerClient;
     private const int SlotsPerAccount = 3;
 
-    private static readonly byte[] BareReply = """{"errCode":0,"msg":"Success","data":null}"""u8.ToArray();
     private static readonly MediaTypeHeaderValue Json = new("application/json");
 
     private readonly long[][] _latencies = [.. Enumerable.Range(0, Clients).Select(_ => new long[RequestsPerClient])];
     private readonly Queue<long[]> _measured = new();
+    private readonly Queue<double> _allocated = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ferrox-bench-server-" + Guid.NewGuid().ToString("N"));
-    private WebApplication _app = null!;
+    private Process _server = null!;
     private HttpClient _http = null!;
     private string[] _saveBodies = [];
     private string[] _listAddresses = [];
     private string _current = "";
+    private long _allocatedBefore;
 
     [GlobalSetup]
     public void Setup() => SetupAsync().GetAwaiter().GetResult();
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Requests)]
-    public Task Bare() => Run(nameof(Bare), _ => new HttpRequestMessage(HttpMethod.Get, "bare"));
+    public Task Bare() => Run(nameof(Bare), _ => new HttpRequestMessage(HttpMethod.Get, LoadServerHost.BarePath));
 
     [Benchmark(OperationsPerInvoke = Requests)]
     public Task Save() => Run(nameof(Save), client => new HttpRequestMessage(HttpMethod.Post, "api/info?device=Android&lang=en")
@@ -52,21 +50,31 @@ public class ServerLoadBenchmarks
     [Benchmark(OperationsPerInvoke = Requests)]
     public Task List() => Run(nameof(List), client => new HttpRequestMessage(HttpMethod.Get, _listAddresses[client]));
 
+    [IterationSetup]
+    public void CountAllocated() => _allocatedBefore = ServerAllocated();
+
     [IterationCleanup]
     public void KeepLatencies()
     {
+        // The counter's own request allocates a little; over 6,400 requests it is noise.
+        _allocated.Enqueue((ServerAllocated() - _allocatedBefore) / (double)Requests);
         _measured.Enqueue([.. _latencies.SelectMany(l => l)]);
         while (_measured.Count > ServerLoadConfig.MeasuredIterations)
+        {
             _measured.Dequeue();
+            _allocated.Dequeue();
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        LatencyRecord.Write(_current, [.. _measured.SelectMany(l => l)]);
+        LatencyRecord.Write(_current, [.. _measured.SelectMany(l => l)], _allocated.Average());
         _http.Dispose();
-        _app.StopAsync().GetAwaiter().GetResult();
-        ((IDisposable)_app).Dispose();
+        _server.StandardInput.Close();
+        if (!_server.WaitForExit(10_000))
+            _server.Kill();
+        _server.Dispose();
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -78,19 +86,11 @@ public class ServerLoadBenchmarks
 
     private async Task SetupAsync()
     {
-        _app = GameServer.Build(new GameServerOptions
-        {
-            DatabasePath = Path.Combine(_folder, ServerDataFolder.DatabaseFileName),
-            LoopbackPort = 0,
-            Quiet = true,
-        });
-        _app.MapGet("/bare", context =>
-        {
-            context.Response.ContentType = "application/json; charset=utf-8";
-            return context.Response.Body.WriteAsync(BareReply).AsTask();
-        });
-        await _app.StartAsync();
-        var address = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
+        // The server run alone uses the server collector (its project is a web project); the host
+        // built for the benchmark would otherwise give it the workstation one.
+        _server = BenchProcess.Start(LoadServerHost.Command, [Path.Combine(_folder, ServerDataFolder.DatabaseFileName)], serverCollector: true);
+        var address = await _server.StandardOutput.ReadLineAsync()
+            ?? throw new InvalidOperationException("The load server ended before it gave its address (its errors are on the console).");
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients, UseCookies = false })
         {
             BaseAddress = new Uri(address + "/"),
@@ -109,6 +109,9 @@ public class ServerLoadBenchmarks
         }
         _listAddresses = [.. listers.Select(id => $"api/info?userId={id}&device=Android&lang=en")];
     }
+
+    private long ServerAllocated() =>
+        long.Parse(_http.GetStringAsync(LoadServerHost.AllocatedPath).GetAwaiter().GetResult(), System.Globalization.CultureInfo.InvariantCulture);
 
     private async Task<string> CreateAccountAsync()
     {

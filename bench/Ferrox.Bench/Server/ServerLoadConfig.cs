@@ -17,7 +17,10 @@ internal sealed class ServerLoadConfig : ManualConfig
             .WithIterationCount(MeasuredIterations)
             .WithInvocationCount(1)
             .WithUnrollFactor(1));
-        AddColumn(new LatencyColumn("p50", p99: false), new LatencyColumn("p99", p99: true));
+        AddColumn(
+            new LatencyColumn("p50", LatencyColumn.Figure.P50),
+            new LatencyColumn("p99", LatencyColumn.Figure.P99),
+            new LatencyColumn("B/req", LatencyColumn.Figure.BytesPerRequest));
         AddColumn(StatisticColumn.OperationsPerSecond);
     }
 }

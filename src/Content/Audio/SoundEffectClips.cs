@@ -10,11 +10,18 @@ public static class SoundEffectClips
 {
     private static Dictionary<Sounds, AudioClip>? _byId;
     private static AudioClip? _click;
+    private static AudioClip? _chestJingle;
 
     public static IReadOnlyDictionary<Sounds, AudioClip> ById => _byId ??= Build();
 
     public static AudioClip ButtonClick => _click ??= Synth.Render("BTN_DOWN",
         new Tone { Waveform = Waveform.Square, Frequency = 1500, Duration = 0.02f, Envelope = Envelope.Pluck(0.03f), Volume = 0.35f });
+
+    /// <summary>The sound manager's chest sound: a rising jingle over the lid's creak (<see cref="Sounds.SfxChestOpen"/>).</summary>
+    public static AudioClip ChestJingle => _chestJingle ??= Synth.Render("CHEST_OPEN",
+        Blip(Waveform.Square, 988, 0.07f, 0.22f) with { Delay = 0.12f },
+        Blip(Waveform.Square, 1319, 0.07f, 0.22f) with { Delay = 0.2f },
+        Blip(Waveform.Square, 1976, 0.12f, 0.2f) with { Delay = 0.28f });
 
     private static Dictionary<Sounds, AudioClip> Build()
     {
@@ -38,6 +45,7 @@ public static class SoundEffectClips
         Add(Sounds.SfxGateOpen, Sweep(Waveform.Square, 200, 400, 0.3f, 0.3f));
         Add(Sounds.SfxDoorOpen, Sweep(Waveform.Triangle, 180, 320, 0.25f, 0.35f), Hiss(600, 0.12f, 0.15f));
         Add(Sounds.SfxDoorBreak, Sweep(Waveform.Noise, 1800, 200, 0.35f, 0.5f), Sweep(Waveform.Square, 140, 60, 0.2f, 0.35f));
+        Add(Sounds.SfxChestOpen, Sweep(Waveform.Triangle, 260, 520, 0.18f, 0.35f), Blip(Waveform.Square, 1320, 0.08f, 0.2f) with { Delay = 0.16f });
         Add(Sounds.SfxClaw, Sweep(Waveform.Noise, 4000, 1000, 0.12f, 0.35f), Sweep(Waveform.Saw, 600, 300, 0.1f, 0.2f));
         Add(Sounds.SfxCharTransform, Sweep(Waveform.Square, 200, 1200, 0.5f, 0.3f), Sweep(Waveform.Triangle, 100, 600, 0.5f, 0.3f));
         Add(Sounds.SfxCharTransformFailed, Sweep(Waveform.Square, 400, 150, 0.25f, 0.3f));

@@ -14,6 +14,7 @@ public static class StandInAudio
         new() { sound = SoundManager.Sound.BTN_DOWN, audio = SoundEffectClips.ButtonClick },
         new() { sound = SoundManager.Sound.BGM_MENU, audio = MusicLoops.Menu },
         new() { sound = SoundManager.Sound.BGM_GAMEPLAY, audio = MusicLoops.Gameplay },
+        new() { sound = SoundManager.Sound.CHEST_OPEN, audio = SoundEffectClips.ChestJingle },
     ];
 
     [RunBeforeFirstScene]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.Vantor.Utils;
+using Ferrox.Content.Audio;
 using VantorEngine;
 
 namespace Ferrox.Content;
@@ -12,6 +14,9 @@ namespace Ferrox.Content;
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
+
+    // The sound manager's clip table, looked up by this name.
+    private const string SoundObjectName = "Sound";
 
     // One art pixel to two window pixels at 720 lines: the tiles stay crisp.
     private const float PreviewHalfHeight = 720f / 2f / (2f * Sprite.DefaultPixelsPerUnit);
@@ -30,6 +35,7 @@ public static class GamePlayScene
     {
         StageOverlays.Build();
         MonsterWarningHud.Build();
+        if (GameObject.Find(SoundObjectName) == null) new GameObject(SoundObjectName).AddComponent(new GameSound { sounds = StandInAudio.GameSoundTable() });
         var world = FerroxLevel.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
@@ -43,6 +49,7 @@ public static class GamePlayScene
         follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, VerticalDeadZone) });
 
         var hud = GamePlayHud.Build();
+        GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
         hud.Root.AddComponent(new PlayerStateStart { _controller = character.Modules.OfType<CharacterController>().First() });
 
@@ -53,6 +60,22 @@ public static class GamePlayScene
             _camera = follow.Transform,
             _cameraRise = CameraRise,
             StartAt = StartAt,
+            // The parallax strips anchor themselves where they wake, so they are made once the first view is known.
+            _placed = view => ParallaxBackdrop.Build(view.X),
         });
     }
+
+    // Leaves over the tutorial's open air, drips from the cave ceilings, and a shaker the game leaves still.
+    private static GameObject[] Ambience() =>
+    [
+        StandaloneEffects.Shaker("CameraShaker", Vector3.Zero),
+        StandaloneEffects.Leaves("Leaves1", new Vector3(8, -3, 0)),
+        StandaloneEffects.Leaves("Leaves2", new Vector3(24, -3, 0)),
+        StandaloneEffects.Leaves("Leaves3", new Vector3(40, -3, 0)),
+        StandaloneEffects.Leaves("Leaves4", new Vector3(56, -3, 0)),
+        StandaloneEffects.Drips("Drips1", new Vector3(160, -2.2f, 0)),
+        StandaloneEffects.Drips("Drips2", new Vector3(166, -2.2f, 0)),
+        StandaloneEffects.Drips("Drips3", new Vector3(185, -2.2f, 0)),
+        StandaloneEffects.Drips("Drips4", new Vector3(196, -2.2f, 0)),
+    ];
 }

@@ -18,6 +18,9 @@ public sealed class LevelStart : Behaviour
     internal Transform? _camera;
     internal float _cameraRise;
 
+    /// <summary>Told where the view starts once the character is placed, for what anchors itself to the first view.</summary>
+    internal Action<Vector3>? _placed;
+
     /// <summary>The identifier of the entity to start beside, or null for the tutorial spawn point.</summary>
     internal string? StartAt { get; init; }
 
@@ -29,6 +32,7 @@ public sealed class LevelStart : Behaviour
         feet.Z = 0;
         _character.Position = feet;
         if (_camera != null) _camera.Position = feet + new Vector3(0, _cameraRise, 0);
+        _placed?.Invoke(feet + new Vector3(0, _cameraRise, 0));
         if (StartAt != null && _world.FindEntities(StartAt).Count == 0) EngineLog.Warning($"--at: the level has no entity '{StartAt}'.");
     }
 }

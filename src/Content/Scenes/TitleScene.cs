@@ -43,14 +43,10 @@ public static class TitleScene
         var slime = Sprite.Create(TitleArt.FromRows("slime", TitleArt.Slime), "slime", 0.5f, 0f);
         Place("Slime", slime, new Vector3(2.5f, GroundTop, 0f), new Vector3(-ArtScale, ArtScale, 1f), "Characters", 0);
 
+        // The hint itself is on the screen canvas, where it can pulse.
         var prompt = new GameObject("Start Prompt");
-        prompt.Transform.LocalPosition = new Vector3(0f, -1.4f, 0f);
-        var hint = prompt.AddComponent<TextRenderer>();
-        hint.Text = "Press Enter to play";
-        hint.Height = 0.55f;
-        hint.Color = new Color(0.85f, 0.9f, 1f, 0.85f);
-        hint.SortingLayerName = "Foreground";
         prompt.AddComponent<StartOnEnter>();
+        TitleHints.Build();
 
         var notice = new GameObject("Notice");
         notice.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);

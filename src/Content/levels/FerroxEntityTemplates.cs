@@ -14,6 +14,9 @@ public static class FerroxEntityTemplates
         DoorTemplates.Register(registry);
         StageTemplates.Register(registry);
         MonsterTemplates.Register(registry);
+        DressingTemplates.Register(registry);
+        CheckPointTemplates.Register(registry);
+        ChestTemplates.Register(registry);
         return registry;
     }
 }

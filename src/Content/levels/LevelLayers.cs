@@ -14,5 +14,4 @@ public static class LevelLayers
     public const int Ladder = 1;
     public const int Chain = 2;
     public const int Wall = 1;
-    public const int Hills = 2;
 }

@@ -14,8 +14,8 @@ Map legend, one character per 32 px cell:
     K  chain through a one-way platform
     .  air
 Layer "Backdrop" is filled in, not drawn: value 1 (the rock wall behind caves) goes below every overhang,
-in an empty cell with ground somewhere above it in the same column; value 2 (far hills) goes into the open
-air below a rolling skyline.
+in an empty cell with ground somewhere above it in the same column. The open air shows the game's parallax
+sky, ridges and hills, which are not part of the level file.
 
 Entities stand on a cell: (column, row) is the cell whose top edge they stand on, so a monster at
 (52, 17) stands on the ground of row 17. Areas (prompts, triggers, cutscene boxes) are centred on the
@@ -23,7 +23,6 @@ cell edge they are given and extend by their size in cells.
 """
 
 import json
-import math
 import os
 import uuid
 
@@ -212,6 +211,12 @@ ENTITY_DEFS = [
     ("TrapDoor_open", "Interactable", (1, 3), (0.5, 1), "#743F39", []),
     ("Flat_Door", "Interactable", (1, 3), (0.5, 1), "#9E6A4A", []),
     ("Monster_Boss", "Entities", (2, 2), (0.5, 1), "#7A0A2A", []),
+    # Dressing: a rope strung from a post to the post its "Target" names, lit ruin windows, the light strips
+    # the end of stage grows along the road, and wall torches.
+    ("Rope", "Entities", (1, 1), (0.5, 1), "#C8A060", [("Target", "EntityRef", None)]),
+    ("Window", "Entities", (1, 2), (0.5, 0.5), "#FFCD75", []),
+    ("EndStrip", "Entities", (1, 1), (0.5, 1), "#73EFF7", []),
+    ("Torch", "Entities", (1, 1), (0.5, 1), "#EF7D57", []),
 ]
 
 # Placed entities per level: (identifier, key, column, row, fields, size override in cells).
@@ -227,6 +232,8 @@ ENTITIES = {
         ("TutorialPrompt", "t4", 49, 17, {"Guides": "T4", "Guide_Content": "Press A (Y button) to shoot."}, None),
         ("TutorialPrompt", "t3b", 61, 17, {"Guides": "T3", "Guide_Content": "Jump at the ledge and hold toward it to hang, then press up.", "HideAfter": 6.0}, None),
         ("CheckPoint", "cp_tutorial", 74, 12, {}, None),
+        ("Rope", "rope_pit_west", 26, 16, {"Target": "ref:rope_pit_east"}, None),
+        ("Rope", "rope_pit_east", 31, 16, {}, None),
     ],
     "Climb": [
         ("TutorialPrompt", "t7", 12, 12, {"Guides": "T7", "Guide_Content": "Hold down and press X (A button) to drop through a platform."}, None),
@@ -240,6 +247,11 @@ ENTITIES = {
         ("TrapDoor_open", "gate_climb", 58, 9, {}, None),
         ("TutorialPrompt", "t6", 51, 9, {"Guides": "T6", "Guide_Content": "Press A (Y button) at the switch to open the gate."}, None),
         ("TutorialPrompt", "t8", 61, 9, {"Guides": "T8", "Guide_Content": "Well done. The way ahead is yours.", "HideAfter": 4.0}, None),
+        ("Window", "ruin_window_a", 38, 5, {}, None),
+        ("Window", "ruin_window_b", 42, 5, {}, None),
+        ("Window", "ruin_window_c", 46, 5, {}, None),
+        ("Window", "ruin_window_d", 14, 16, {}, None),
+        ("Window", "ruin_window_e", 34, 14, {}, None),
     ],
     "Caverns": [
         ("SpawnPoint", "spawn", 4, 9, {}, None),
@@ -258,6 +270,11 @@ ENTITIES = {
         ("CheckPoint", "cp_caverns", 76, 15, {}, None),
         ("Monster_Boss", "cave_brute", 79, 15, {}, None),
         ("Chest", "chest_corridor", 90, 12, {}, None),
+        ("Torch", "torch_hall_a", 14, 13, {}, None),
+        ("Torch", "torch_hall_b", 22, 13, {}, None),
+        ("Torch", "torch_hall_c", 31, 13, {}, None),
+        ("Torch", "torch_east_a", 68, 13, {}, None),
+        ("Torch", "torch_east_b", 78, 13, {}, None),
     ],
     "Boss_Arena": [
         ("CheckPoint", "cp_arena", 3, 12, {}, None),
@@ -272,6 +289,8 @@ ENTITIES = {
         ("EndCutscene", "end_cutscene", 4, 18, {"Direction": 1}, None),
         ("AutoMovePauseBox", "pause_box", 23, 18, {"Duration": 2.5, "Prompt": "Iron and ash on the wind. Home is close."}, None),
         ("CutsceneEndBox", "end_box", 42, 18, {}, None),
+        ("EndStrip", "end_strip_road", 3, 18, {}, None),
+        ("EndStrip", "end_strip_high", 3, 13, {}, None),
     ],
 }
 
@@ -281,17 +300,11 @@ LAYER_DEFS = [
     ("Entities", "Entities", "#0099DB", []),
     ("Climable", "IntGrid", "#EEAB36", [(1, "ladder", "#EEAB36"), (2, "chain", "#B0A090")]),
     ("Collisions", "IntGrid", "#E4A672", [(1, "ground", "#08072E"), (2, "platform", "#381A04")]),
-    ("Backdrop", "IntGrid", "#2A2438", [(1, "wall", "#2A2438"), (2, "hills", "#1F2A4A")]),
+    ("Backdrop", "IntGrid", "#2A2438", [(1, "wall", "#2A2438")]),
 ]
 
 COLLISION = {"#": 1, "=": 2, "L": 2, "K": 2}
 CLIMABLE = {"H": 1, "C": 2, "L": 1, "K": 2}
-
-
-def skyline(world_column):
-    """The top row of the far hills at a world column: two waves that never step more than a row a column."""
-    wave = 2.5 * math.sin(world_column * 0.3) + 1.2 * math.sin(world_column * 0.13 + 1.3)
-    return int(round(10 + wave))
 
 
 def iid(name):
@@ -446,7 +459,7 @@ def build_level(uid, level, layer_uids, entity_uids, entity_info, located):
         for c in range(width):
             covered = any(rows[above][c] == "#" for above in range(r))
             open_air = rows[r][c] != "#"
-            backdrop.append(1 if open_air and covered else 2 if open_air and r >= skyline(level["worldX"] + c) else 0)
+            backdrop.append(1 if open_air and covered else 0)
 
     layers = []
     for identifier, layer_type, _, _ in LAYER_DEFS:

@@ -14,6 +14,7 @@ public class CompWrapper<T> where T : Component
     internal T? _comp;
     internal string _path;
     [NonSerialized] private bool _validated;
+    [NonSerialized] private bool _missing;
 
     public CompWrapper(string path)
     {
@@ -50,6 +51,36 @@ public class CompWrapper<T> where T : Component
         _parent = isRelative ? parent : null;
         _validated = false;
         Validate();
+    }
+
+    /// <summary>A relative path not yet resolved resolves below <paramref name="owner"/> (a component's "./" names its own object).</summary>
+    public void RelativeTo(GameObject owner)
+    {
+        if (_validated || _parent != null || _comp != null) return;
+        if (!_path.StartsWith("./", StringComparison.Ordinal) && _path != ".") return;
+        _parent = owner;
+    }
+
+    /// <summary>
+    /// The component, a relative path resolved below <paramref name="owner"/>; null when there is none, which is said
+    /// once in the log (tagged <paramref name="who"/>) rather than thrown, for helpers that stay idle without it.
+    /// </summary>
+    public T? FindFrom(GameObject owner, string who)
+    {
+        if (_validated) return _comp;
+        if (_missing) return null;
+        RelativeTo(owner);
+        try
+        {
+            Validate();
+            return _comp;
+        }
+        catch (InvalidOperationException e)
+        {
+            _missing = true;
+            LogObj.Default.Warn(who, e.Message);
+            return null;
+        }
     }
 
     public void SetGOActive(bool active) => SceneObject.SetActive(active);

@@ -31,6 +31,24 @@ internal sealed class DbSession : IDisposable
         return command;
     }
 
+    /// <summary>
+    /// The prepared command for this text with its parameters made once, in the order named: the
+    /// caller sets every value, by position, before it runs. For the statements of the write path,
+    /// where making parameters again per run costs more than the insert.
+    /// </summary>
+    public SqliteCommand Prepared(string sql, params ReadOnlySpan<string> parameters)
+    {
+        if (_commands.TryGetValue(sql, out var command))
+            return command;
+        command = Connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters)
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        _commands[sql] = command;
+        return command;
+    }
+
     public void Execute(string sql) => Command(sql).ExecuteNonQuery();
 
     public void Dispose()

@@ -10,17 +10,31 @@ namespace Ferrox.Server.Storage;
 /// concurrent saves then share one commit, and writers of this process never meet SQLite's busy
 /// handler (its time-out only covers another process holding the file). The writer is a thread
 /// of its own, so it keeps pace while request handling fills the thread pool.
+/// <para>
+/// SQLite's automatic checkpoint would copy the log back into the file inside whichever commit
+/// crosses its threshold, stalling every save waiting on that commit; here it is off and a
+/// checkpointer thread of its own copies the log back shortly after writes, passively, so it
+/// never blocks the writer. Durability is unchanged: a commit is in the log either way.
+/// </para>
 /// </summary>
 internal sealed class GameDatabase : IDisposable
 {
     private const int MaxBatch = 256;
     private const int MaxIdleReaders = 32;
 
+    // Long enough that a burst of saves shares one checkpoint, short enough that the log stays a
+    // few hundred pages under steady load.
+    private const int CheckpointDelayMilliseconds = 100;
+
     private readonly string _connectionString;
     private readonly ConcurrentBag<DbSession> _readers = [];
     private readonly BlockingCollection<IWrite> _writes = [];
     private readonly DbSession _writer;
     private readonly Thread _writerThread;
+    private readonly DbSession _checkpointer;
+    private readonly Thread _checkpointThread;
+    private readonly AutoResetEvent _written = new(false);
+    private volatile bool _closing;
 
     public GameDatabase(string path)
     {
@@ -36,6 +50,11 @@ internal sealed class GameDatabase : IDisposable
         }.ToString();
         _writer = new DbSession(_connectionString);
         _writer.Execute(Schema.Sql);
+        _writer.Execute("PRAGMA wal_autocheckpoint = 0");
+        _checkpointer = new DbSession(_connectionString);
+        _checkpointer.Execute("PRAGMA wal_autocheckpoint = 0");
+        _checkpointThread = new Thread(CheckpointLoop) { IsBackground = true, Name = "game database checkpoint" };
+        _checkpointThread.Start();
         _writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "game database writer" };
         _writerThread.Start();
     }
@@ -78,6 +97,11 @@ internal sealed class GameDatabase : IDisposable
     {
         _writes.CompleteAdding();
         _writerThread.Join();
+        _closing = true;
+        _written.Set();
+        _checkpointThread.Join();
+        _checkpointer.Dispose();
+        _written.Dispose();
         _writer.Execute("PRAGMA wal_checkpoint(TRUNCATE)");
         _writer.Dispose();
         _writes.Dispose();
@@ -95,6 +119,26 @@ internal sealed class GameDatabase : IDisposable
                 batch.Add(write);
             Commit(batch);
             batch.Clear();
+            _written.Set();
+        }
+    }
+
+    private void CheckpointLoop()
+    {
+        while (true)
+        {
+            _written.WaitOne();
+            if (_closing)
+                return;
+            Thread.Sleep(CheckpointDelayMilliseconds);
+            try
+            {
+                _checkpointer.Execute("PRAGMA wal_checkpoint(PASSIVE)");
+            }
+            catch (SqliteException)
+            {
+                // A checkpoint that cannot run now (another process holds the file) runs after the next write.
+            }
         }
     }
 

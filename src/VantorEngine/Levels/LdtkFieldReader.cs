@@ -8,34 +8,47 @@ namespace VantorEngine;
 /// </summary>
 internal static class LdtkFieldReader
 {
-    public static IReadOnlyList<LdtkFieldData> ReadAll(LdtkJson json, JArray? fields, string owner)
+    /// <param name="owner">names the owner (entity identifier and instance id) in warnings</param>
+    public static IReadOnlyList<LdtkFieldData> ReadAll(LdtkJsonReader json, string key, bool nullable, Func<string> owner)
     {
-        if (fields == null || fields.Count == 0) return [];
-        var list = new List<LdtkFieldData>(fields.Count);
-        foreach (var token in fields)
+        if (!json.BeginArray(key, nullable)) return [];
+        var list = new List<LdtkFieldData>();
+        while (json.NextItem())
         {
-            if (token is not JObject f) throw json.Fail(token, "a field instance must be an object");
-            var field = Read(json, f, owner);
+            var field = Read(json, owner);
             if (field != null) list.Add(field);
         }
-        return list;
+        return list.Count == 0 ? [] : list;
     }
 
-    private static LdtkFieldData? Read(LdtkJson json, JObject f, string owner)
+    private static LdtkFieldData? Read(LdtkJsonReader json, Func<string> owner)
     {
-        var id = json.NeedString(f, "__identifier");
-        var typeName = json.NeedString(f, "__type");
-        var value = json.Need(f, "__value");
+        var at = json.BeginObject("a field instance");
+        string? id = null, typeName = null;
+        JToken? value = null;
+        while (json.NextKey(out var key))
+        {
+            switch (key)
+            {
+                case "__identifier": id = json.String(key); break;
+                case "__type": typeName = json.String(key); break;
+                case "__value": value = json.ReadToken(); break;
+                default: json.Skip(); break;
+            }
+        }
+        if (id == null) throw LdtkProjectReader.Missing(json, at, "__identifier");
+        if (typeName == null) throw LdtkProjectReader.Missing(json, at, "__type");
+        if (value == null) throw LdtkProjectReader.Missing(json, at, "__value");
         if (!TryParseType(typeName, out var kind, out var isArray, out var enumName))
         {
-            EngineLog.Warning($"Level import: {owner}: field '{id}' has the unknown type '{typeName}' and is skipped.");
+            EngineLog.Warning($"Level import: {owner()}: field '{id}' has the unknown type '{typeName}' and is skipped.");
             return null;
         }
         if (!isArray)
         {
             if (!TryConvert(value, kind, out var single))
             {
-                WrongType(owner, id, typeName, value);
+                WrongType(owner(), id, typeName, value);
                 single = null;
             }
             return new LdtkFieldData { Identifier = id, TypeName = typeName, Kind = kind, EnumName = enumName, Value = single };
@@ -48,12 +61,12 @@ internal static class LdtkFieldReader
             for (var i = 0; i < array.Count; i++)
             {
                 if (TryConvert(array[i], kind, out var element)) items[i] = element;
-                else WrongType(owner, $"{id}[{i}]", typeName, array[i]);
+                else WrongType(owner(), $"{id}[{i}]", typeName, array[i]);
             }
         }
         else if (value.Type != JTokenType.Null)
         {
-            WrongType(owner, id, typeName, value);
+            WrongType(owner(), id, typeName, value);
         }
         return new LdtkFieldData { Identifier = id, TypeName = typeName, Kind = kind, IsArray = true, EnumName = enumName, Items = items };
     }
@@ -100,11 +113,11 @@ internal static class LdtkFieldReader
         switch (kind)
         {
             case LdtkFieldKind.Int:
-                if (LdtkJson.AsInt(v) is not { } i) return false;
+                if (LdtkJsonReader.AsInt(v) is not { } i) return false;
                 value = i;
                 return true;
             case LdtkFieldKind.Float:
-                if (LdtkJson.AsFloat(v) is not { } f) return false;
+                if (LdtkJsonReader.AsFloat(v) is not { } f) return false;
                 value = f;
                 return true;
             case LdtkFieldKind.Bool:
@@ -151,7 +164,7 @@ internal static class LdtkFieldReader
         return true;
     }
 
-    private static int? Int(JObject o, string key) => o.TryGetValue(key, out var t) ? LdtkJson.AsInt(t) : null;
+    private static int? Int(JObject o, string key) => o.TryGetValue(key, out var t) ? LdtkJsonReader.AsInt(t) : null;
 
     private static string? Str(JObject o, string key) =>
         o.TryGetValue(key, out var t) && t.Type == JTokenType.String ? (string)((JValue)t).Value! : null;

@@ -15,11 +15,11 @@ public sealed class LdtkProject
     /// <summary>Every level of every world, in file order, with world positions filled in for linear layouts.</summary>
     public required IReadOnlyList<LdtkLevelData> Levels { get; init; }
 
-    /// <summary>Reads a project file; level files saved separately are read from beside it.</summary>
+    /// <summary>Reads a project file (a regular file of at most 64 MiB); level files saved separately are read from beside it.</summary>
     public static LdtkProject Load(string path)
     {
         var full = Path.GetFullPath(path);
-        using var text = OpenText(full, Path.GetFileName(full));
+        using var text = LdtkLevelReader.OpenLevelFile(full, Path.GetFileName(full));
         return LdtkProjectReader.Read(text, Path.GetFileName(full), Path.GetDirectoryName(full));
     }
 
@@ -41,17 +41,5 @@ public sealed class LdtkProject
         foreach (var l in Levels)
             if (l.Identifier == identifier) return l;
         return null;
-    }
-
-    internal static StreamReader OpenText(string fullPath, string name)
-    {
-        try
-        {
-            return new StreamReader(fullPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LdtkLoadException(name, "", $"the file cannot be read ({e.Message})", e);
-        }
     }
 }

@@ -14,7 +14,7 @@ internal static class SpriteMaterialDrawing
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
-    public static void Before(DrawList list, Material m, Sprite sprite, Vector2 position, float rotation, Vector2 scale, Color tint, int layer, int order)
+    public static void Before(DrawList list, Material m, Sprite sprite, Vector2 position, float rotation, Vector2 scale, Color tint, int layer, int order, float tiledWidth = 0f)
     {
         if (!m.TryGetFloat(MaterialProperties.OutlinePixelWidth, out var width) || width <= 0f) return;
         var silhouette = Silhouettes.Of(sprite.Texture);
@@ -29,11 +29,11 @@ internal static class SpriteMaterialDrawing
         {
             var o = new Vector2(d.X * sx, d.Y * sy);
             var turned = new Vector2(o.X * cos - o.Y * sin, o.X * sin + o.Y * cos);
-            Add(list, silhouette, sprite, position + turned, rotation, scale, color, layer, order, BlendMode.Alpha);
+            Add(list, silhouette, sprite, position + turned, rotation, scale, color, layer, order, BlendMode.Alpha, tiledWidth);
         }
     }
 
-    public static void After(DrawList list, Material m, Sprite sprite, Vector2 position, float rotation, Vector2 scale, Color tint, int layer, int order)
+    public static void After(DrawList list, Material m, Sprite sprite, Vector2 position, float rotation, Vector2 scale, Color tint, int layer, int order, float tiledWidth = 0f)
     {
         var ramp = m.TryGetFloat(MaterialProperties.ColorRampBlend, out var blend) ? Math.Clamp(blend, 0f, 1f) : 0f;
         var glow = m.TryGetFloat(MaterialProperties.Glow, out var g) ? MathF.Max(0f, g) : 0f;
@@ -42,11 +42,11 @@ internal static class SpriteMaterialDrawing
         if (ramp > 0f)
         {
             var c = m.ColorOr(MaterialProperties.RampColor, Color.White);
-            Add(list, silhouette, sprite, position, rotation, scale, c.WithAlpha(c.A * ramp * tint.A), layer, order, BlendMode.Alpha);
+            Add(list, silhouette, sprite, position, rotation, scale, c.WithAlpha(c.A * ramp * tint.A), layer, order, BlendMode.Alpha, tiledWidth);
         }
         if (glow > 0f)
         {
-            Add(list, silhouette, sprite, position, rotation, scale, GlowTint(m, glow * tint.A), layer, order, BlendMode.Additive);
+            Add(list, silhouette, sprite, position, rotation, scale, GlowTint(m, glow * tint.A), layer, order, BlendMode.Additive, tiledWidth);
         }
     }
 
@@ -61,7 +61,7 @@ internal static class SpriteMaterialDrawing
         return new Color(c.R * over, c.G * over, c.B * over, MathF.Min(1f, strength) * c.A);
     }
 
-    private static void Add(DrawList list, Texture2D texture, Sprite sprite, Vector2 position, float rotation, Vector2 scale, Color color, int layer, int order, BlendMode blend)
+    private static void Add(DrawList list, Texture2D texture, Sprite sprite, Vector2 position, float rotation, Vector2 scale, Color color, int layer, int order, BlendMode blend, float tiledWidth)
     {
         var unit = 1f / sprite.PixelsPerUnit;
         list.Add(new DrawCommand
@@ -73,11 +73,12 @@ internal static class SpriteMaterialDrawing
             Source = sprite.Rect,
             Position = position,
             Scale = scale * unit,
-            Origin = new Vector2(sprite.Pivot.X * sprite.Rect.Width, (1f - sprite.Pivot.Y) * sprite.Rect.Height),
+            Origin = new Vector2(sprite.Pivot.X * (tiledWidth > 0f ? tiledWidth : sprite.Rect.Width), (1f - sprite.Pivot.Y) * sprite.Rect.Height),
             Rotation = rotation,
             Color = color,
             Layer = layer,
             Order = order,
+            TiledWidth = tiledWidth,
         });
     }
 }

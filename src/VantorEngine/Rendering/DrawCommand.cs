@@ -27,6 +27,8 @@ public enum BlendMode : byte
 /// <see cref="Origin"/> (top-left based) lands on <see cref="Position"/>, each texel
 /// <see cref="Scale"/> big (world units or pixels; a negative component mirrors along that axis),
 /// turned by <see cref="Rotation"/> radians (counter-clockwise on screen as seen by the player).
+/// A quad with a <see cref="TiledWidth"/> spans that many texels across instead of the source's width,
+/// the source repeating along it (the last repeat cut short); <see cref="Origin"/> is then in that span.
 /// A text draws <see cref="Text"/> with its top-left at <see cref="Position"/>, <see cref="FontSize"/> high.
 /// </summary>
 public struct DrawCommand
@@ -46,5 +48,7 @@ public struct DrawCommand
     public float FontSize;
     public int Layer;
     public int Order;
+    /// <summary>Texels across a tiled quad; 0 draws the source once.</summary>
+    public float TiledWidth;
     internal int Sequence;
 }

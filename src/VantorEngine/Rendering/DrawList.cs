@@ -33,6 +33,16 @@ public sealed class DrawList
     public Vector2 CameraPosition { get; set; }
     public float CameraHalfHeight { get; set; } = 7f;
 
+    /// <summary>Set by the host when a camera sees the world: renderers may then leave out what lies beyond its view.</summary>
+    public bool Culls { get; set; }
+
+    /// <summary>Half the view's width in world units, for <see cref="InView"/>.</summary>
+    public float CameraHalfWidth { get; set; }
+
+    /// <summary>False only when culling is on and a circle of <paramref name="radius"/> around <paramref name="centre"/> lies wholly outside the view.</summary>
+    public bool InView(Vector2 centre, float radius) =>
+        !Culls || (MathF.Abs(centre.X - CameraPosition.X) <= CameraHalfWidth + radius && MathF.Abs(centre.Y - CameraPosition.Y) <= CameraHalfHeight + radius);
+
     public void Clear()
     {
         _count = 0;
@@ -47,7 +57,8 @@ public sealed class DrawList
         _count++;
     }
 
-    public void AddSprite(Sprite sprite, Vector2 position, float rotationRadians, Vector2 worldScale, Color color, int layer, int order, BlendMode blend = BlendMode.Alpha)
+    /// <summary>A sprite quad; a <paramref name="tiledWidth"/> above 0 (texels) repeats it that far, placed by its pivot across the whole width.</summary>
+    public void AddSprite(Sprite sprite, Vector2 position, float rotationRadians, Vector2 worldScale, Color color, int layer, int order, BlendMode blend = BlendMode.Alpha, float tiledWidth = 0f)
     {
         var unit = 1f / sprite.PixelsPerUnit;
         Add(new DrawCommand
@@ -59,11 +70,12 @@ public sealed class DrawList
             Source = sprite.Rect,
             Position = position,
             Scale = worldScale * unit,
-            Origin = new Vector2(sprite.Pivot.X * sprite.Rect.Width, (1f - sprite.Pivot.Y) * sprite.Rect.Height),
+            Origin = new Vector2(sprite.Pivot.X * (tiledWidth > 0f ? tiledWidth : sprite.Rect.Width), (1f - sprite.Pivot.Y) * sprite.Rect.Height),
             Rotation = rotationRadians,
             Color = color,
             Layer = layer,
             Order = order,
+            TiledWidth = tiledWidth,
         });
     }
 

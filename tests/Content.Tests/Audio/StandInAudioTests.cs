@@ -12,7 +12,7 @@ public class StandInAudioTests
         Sounds.SfxImpact, Sounds.SfxHit, Sounds.SfxStepGround, Sounds.SfxStepGroundSmall, Sounds.SfxStepPlatform,
         Sounds.SfxStepPlatformSmall, Sounds.SfxDash, Sounds.SfxLadder, Sounds.SfxChain, Sounds.SfxGateOpen,
         Sounds.SfxClaw, Sounds.SfxCharTransform, Sounds.SfxCharTransformFailed, Sounds.SfxBossSlashHit, Sounds.SfxBossLaugh,
-        Sounds.SfxDoorOpen, Sounds.SfxDoorBreak,
+        Sounds.SfxDoorOpen, Sounds.SfxDoorBreak, Sounds.SfxChestOpen,
     };
 
     private static float Peak(AudioClip clip) => clip.Samples.Max(s => Math.Abs((int)s)) / (float)short.MaxValue;
@@ -33,12 +33,14 @@ public class StandInAudioTests
     }
 
     [Fact]
-    public void TheSoundTable_GivesTheClickAndTwoDistinctMusicLoops()
+    public void TheSoundTable_GivesTheClickTheChestAndTwoDistinctMusicLoops()
     {
         var table = StandInAudio.GameSoundTable().ToDictionary(r => r.sound, r => r.audio!);
 
-        Assert.Equal([SoundManager.Sound.BTN_DOWN, SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY], table.Keys);
+        Assert.Equal([SoundManager.Sound.BTN_DOWN, SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY, SoundManager.Sound.CHEST_OPEN], table.Keys);
         Assert.InRange(table[SoundManager.Sound.BTN_DOWN].Length, 0.01f, 0.2f);
+        Assert.InRange(table[SoundManager.Sound.CHEST_OPEN].Length, 0.2f, 1f);
+        Assert.InRange(Peak(table[SoundManager.Sound.CHEST_OPEN]), 0.05f, 1f);
         foreach (var music in new[] { SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY })
         {
             Assert.InRange(table[music].Length, 4f, 30f);

@@ -192,7 +192,8 @@ public sealed class PollingWaitTests : IDisposable
 
         var (failure, callsAtFailure) = await _context.Run(async () =>
         {
-            var wait = Start(form, CancellationToken.None, probe.Test, 60);
+            // Long enough for many 10 ms polls even on a loaded machine, so "polled more than once" holds.
+            var wait = Start(form, CancellationToken.None, probe.Test, 250);
             var error = await Record.ExceptionAsync(() => wait);
             return (error, probe.Calls);
         }).WaitAsync(Bound);

@@ -29,9 +29,30 @@ internal sealed class SceneRig : IDisposable, ILogWriter
 
     public List<string> Warnings { get; } = new();
 
+    public List<string> Errors { get; } = new();
+
     public IEnumerable<string> EngineErrors => _engineLog.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
     public void Step(int frames = 1) => _host.Run(frames, Dt);
+
+    /// <summary>Steps until <paramref name="condition"/> holds, at most <paramref name="seconds"/> of game time; whether it came to hold.</summary>
+    public bool Until(Func<bool> condition, float seconds) => _host.RunUntil(condition, (int)MathF.Ceiling(seconds / Dt), Dt);
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, pausing a moment each frame so that work outside the
+    /// frame (a request to a server) can end, for at most <paramref name="realSeconds"/>; whether it came to hold.
+    /// </summary>
+    public bool UntilAnswered(Func<bool> condition, float realSeconds = 20f)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < realSeconds)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
 
     /// <summary>Steps <paramref name="seconds"/> of game time.</summary>
     public void Run(float seconds) => _host.Run((int)MathF.Round(seconds / Dt), Dt);
@@ -42,7 +63,7 @@ internal sealed class SceneRig : IDisposable, ILogWriter
 
     public void Warn(string s) => Warnings.Add(s);
 
-    public void Error(string s) { }
+    public void Error(string s) => Errors.Add(s);
 
     public void Dispose()
     {

@@ -131,6 +131,8 @@ public static class CharacterArt
             controller.AddState(state, AnimationClip.FromSprites(state, sprites, fps, loop));
         }
 
+        // The idle state carries the idle state behaviour, a hook that does nothing yet.
+        controller.FindState("Idle")?.AddBehaviour(new AnimationStateMechine());
         atlas.Apply();
         return controller;
     }

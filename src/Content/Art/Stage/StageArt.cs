@@ -51,7 +51,7 @@ public static class StageArt
     }
 
     // Closed until the bool "isOpen" is set, then open for good; a blocker, when given, exists only while closed.
-    private static AnimatorController Toggle(string name, Sprite closed, Sprite open, string? blocker)
+    internal static AnimatorController Toggle(string name, Sprite closed, Sprite open, string? blocker)
     {
         var c = new AnimatorController(name);
         c.AddParameter("isOpen", AnimatorParameterType.Bool);

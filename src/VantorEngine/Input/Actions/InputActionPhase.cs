@@ -1,0 +1,10 @@
+namespace VantorEngine.InputActions;
+
+public enum InputActionPhase
+{
+    Disabled,
+    Waiting,
+    Started,
+    Performed,
+    Canceled,
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using com.qorvin.Character;
+using VantorEngine;
+using CharacterHost = com.qorvin.Vantor.Character.Character;
+
+namespace Gameplay.Tests.Support;
+
+/// <summary>
+/// The character as stage objects meet it: "Character" with its host and the player state on a child of its
+/// own, as the level's character holds its modules, so only <c>Character.Get</c> reaches the state.
+/// </summary>
+internal static class StageCharacter
+{
+    public static (CharacterHost Host, CharacterController State) Build(Vector3 at, int hp)
+    {
+        var go = new GameObject("Character");
+        go.Transform.Position = at;
+        var state = new CharacterController();
+        state.character.hp = hp;
+        new GameObject(nameof(CharacterController), go.Transform).AddComponent(state);
+        var host = new CharacterHost { _modules = [state] };
+        host._rotator.SetUp(new GameObject("Rotatable", go.Transform), go);
+        go.AddComponent(host);
+        return (host, state);
+    }
+}
