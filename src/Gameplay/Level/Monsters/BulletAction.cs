@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.qorvin.Vantor.Effects;
 using VantorEngine;
 
 namespace com.qorvin.Vantor.Character.Monster;
@@ -71,7 +72,12 @@ public class BulletAction : Behaviour
         return holder == null || holder.LossyScale.X > 0 ? 1f : -1f;
     }
 
-    private void Impact(Vector3 at)
+    // The generic impact: the archer's shot is no weapon of the player's.
+    private static void Impact(Vector3 at)
     {
+        if (EffectMaker.Instance?.GetBulletImpact() is not { } impact) return;
+        impact.Transform.Position = at;
+        impact.SetFor("");
+        impact.PlayAndReturn();
     }
 }
