@@ -71,7 +71,12 @@ public abstract class GroundMonsterBase : MonsterUIBase
     /// <summary>Faces a point: the negative scale when it lies to the right.</summary>
     private protected void FaceTowards(float x) => SetScaleX(Position.X < x ? -Scale : Scale);
 
-    private protected void SetScaleX(float x) => Transform.LocalScale = new Vector3(x, Scale, 1f);
+    // Written only on a change: every write re-places the monster's colliders.
+    private protected void SetScaleX(float x)
+    {
+        var scale = new Vector3(x, Scale, 1f);
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
+    }
 
     private protected void MoveX(float dx) => Transform.Position += new Vector3(dx, 0f, 0f);
 

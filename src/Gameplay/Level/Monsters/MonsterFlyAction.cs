@@ -196,5 +196,10 @@ public partial class MonsterFlyAction : MonsterUIBase
         _controller._isDistanCharacter = true;
     }
 
-    private void SetScaleX(float x) => Transform.LocalScale = new Vector3(x, 1f, 1f);
+    // Written only on a change: every write re-places the flyer's colliders.
+    private void SetScaleX(float x)
+    {
+        var scale = new Vector3(x, 1f, 1f);
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
+    }
 }
