@@ -21,6 +21,13 @@ public abstract class GroundMonsterBase : MonsterUIBase
     // Within this horizontal distance of its target the monster stops approaching.
     private const float ArriveDistance = 1f;
 
+    // The sight rays start this far above the feet, the ground-between ray lower, under any player's feet.
+    private protected const float SightHeight = 1f;
+    private protected const float GroundRayHeight = 0.2f;
+
+    // The player counts as on the monster's level within this height difference, but never at exactly 0.
+    private protected const float LevelHeight = 1f;
+
     internal Transform? _monsterGround;
     internal float _speedMove;
     internal float _speedMoveToCharacter;
@@ -47,6 +54,9 @@ public abstract class GroundMonsterBase : MonsterUIBase
         get => _timeCount;
         set => _timeCount = value;
     }
+
+    /// <summary>How far behind it the monster notices the player.</summary>
+    private protected abstract float BehindRange { get; }
 
     /// <summary>The magnitude of the x and y scale the monster is drawn at.</summary>
     private protected virtual float Scale => 1f;
@@ -132,6 +142,82 @@ public abstract class GroundMonsterBase : MonsterUIBase
         var distY = MathF.Abs(c.Y - Position.Y);
         if (distY > 0 && distY < 1) _posTarget = new Vector3(c.X, Position.Y, Position.Z);
         else Disengage();
+    }
+
+    private protected static bool IsLevel(float distY) => distY > 0 && distY < LevelHeight;
+
+    /// <summary>The player ahead and level with the monster is noticed; then the behind check.</summary>
+    internal void CheckDistanceCharacter(Vector2 c, float distY)
+    {
+        if (IsLevel(distY) && IsAhead(c.X)) Notice();
+        CheckDistanceBehind(c, distY);
+        if (!_controller._isDistanCharacter)
+        {
+            _controller._isAttack = false;
+            _posTarget = new Vector3(c.X, c.Y, 0f);
+        }
+    }
+
+    /// <summary>The player close behind, within the kind's range and level with it, is noticed.</summary>
+    internal void CheckDistanceBehind(Vector2 c, float distY)
+    {
+        if (Vector2.Distance(Position.ToVector2(), c) <= BehindRange && !_controller._isDistanCharacter && IsLevel(distY) && !IsAhead(c.X))
+            Notice();
+    }
+
+    /// <summary>The skill (charge or shot) when it may start, else an alert first.</summary>
+    private protected void SkillOrAlert(bool skill)
+    {
+        if (skill)
+        {
+            _isSkill = true;
+            _newBehaviour = MonsterBehaviourNames.DASH_CHARGE;
+            _controller.CheckCameraShowWaring(true);
+        }
+        else
+        {
+            _newBehaviour = MonsterBehaviourNames.ALERT;
+            _controller._isDistanCharacter = true;
+        }
+
+        _isUpdateAnim = true;
+    }
+
+    /// <summary>Attack mode on; within melee range also engaged, aiming at the player.</summary>
+    private protected void EnterAttackMode(float d, float meleeRange, Vector2 c)
+    {
+        if (_controller._isAttack) return;
+        _controller._isAttack = true;
+        if (d > meleeRange) return;
+        _controller._isDistanCharacter = true;
+        _posTarget = new Vector3(c.X, c.Y, 0f);
+    }
+
+    /// <summary>Walks on patrol and forgets the player and the melee pause.</summary>
+    private protected void PatrolAndForget(float speed)
+    {
+        MoveAction(true, speed);
+        Disengage();
+        _timeCountAttack = 0;
+    }
+
+    /// <summary>During the pause after a bite the monster stands, aiming at the player; whether it is pausing.</summary>
+    private protected bool WaitOutMeleePause(Vector2 c, float dt)
+    {
+        if (_timeCountAttack <= 0) return false;
+        _posTarget = new Vector3(c.X, c.Y, 0f);
+        _timeCountAttack -= dt;
+        return true;
+    }
+
+    /// <summary>The alert has run: engaged and in attack mode, aiming at where the player stands.</summary>
+    private protected void OnAlertFinished()
+    {
+        _isAlert = true;
+        Ask(MonsterBehaviourNames.IDLE, false);
+        _controller._isDistanCharacter = true;
+        _controller._isAttack = true;
+        _posTarget = _controller.GetCharacter.Transform.Position;
     }
 
     /// <summary>The edge trigger met a wall: a patrolling monster turns.</summary>

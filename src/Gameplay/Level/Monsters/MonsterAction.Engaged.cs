@@ -27,31 +27,11 @@ public partial class MonsterAction
 
         if (_controller._isDistanCharacter && dy != 0 && distY < LevelHeight && d >= SkillRange && IsAhead(target.X))
         {
-            if (_isAlert && _timeCountAttackSkill <= 0)
-            {
-                _isSkill = true;
-                _newBehaviour = MonsterBehaviourNames.DASH_CHARGE;
-                _controller.CheckCameraShowWaring(true);
-            }
-            else
-            {
-                _newBehaviour = MonsterBehaviourNames.ALERT;
-                _controller._isDistanCharacter = true;
-            }
-
-            _isUpdateAnim = true;
+            SkillOrAlert(_isAlert && _timeCountAttackSkill <= 0);
             return;
         }
 
-        if (!_controller._isAttack)
-        {
-            _controller._isAttack = true;
-            if (d <= MeleeRange)
-            {
-                _controller._isDistanCharacter = true;
-                _posTarget = new Vector3(c.X, c.Y, 0f);
-            }
-        }
+        EnterAttackMode(d, MeleeRange, c);
 
         if (d > MeleeRange)
         {
@@ -180,11 +160,7 @@ public partial class MonsterAction
         }
         else if (state.IsName(MonsterBehaviourNames.ALERT))
         {
-            _isAlert = true;
-            Ask(MonsterBehaviourNames.IDLE, false);
-            _controller._isDistanCharacter = true;
-            _controller._isAttack = true;
-            _posTarget = _controller.GetCharacter.Transform.Position;
+            OnAlertFinished();
         }
         else if (state.IsName(MonsterBehaviourNames.HURT))
         {

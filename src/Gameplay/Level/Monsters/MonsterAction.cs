@@ -12,15 +12,8 @@ namespace com.qorvin.Vantor.Character.Monster;
 /// </summary>
 public partial class MonsterAction : GroundMonsterBase
 {
-    // The forward sight and the ground-between ray start this far above the feet.
-    private const float SightHeight = 1f;
-    private const float GroundRayHeight = 0.2f;
-
     // A wall closer than this ahead turns a patrolling monster.
     private const float WallRayLength = 0.5f;
-
-    // The player counts as on the monster's level within this height difference, but never at exactly 0.
-    private const float LevelHeight = 1f;
 
     // The kind A walk growl repeats at this interval; the charge and dash-attack sounds once a clip length.
     private const float WalkSoundSeconds = 4f;
@@ -65,7 +58,7 @@ public partial class MonsterAction : GroundMonsterBase
     public bool IsKindE => ReferenceEquals(_controller.Info, _controller.InfoE);
 
     private float SightRange => IsKindE ? _distanceCharacter2 : _distanceCharacter;
-    private float BehindRange => IsKindE ? _distanceBehindCharacter2 : _distanceBehindCharacter;
+    private protected override float BehindRange => IsKindE ? _distanceBehindCharacter2 : _distanceBehindCharacter;
     private float SkillRange => IsKindE ? _distanceAttackMonsterSkill2 : _distanceAttackMonsterSkill;
     private float MeleeRange => IsKindE ? _distanceAttackMonster2 : _distanceAttackMonster;
     private float PatrolSpeed => IsKindE ? _speedMove2 : _speedMove;
@@ -114,18 +107,11 @@ public partial class MonsterAction : GroundMonsterBase
 
         if (distance > SightRange)
         {
-            MoveAction(true, PatrolSpeed);
-            Disengage();
-            _timeCountAttack = 0;
+            PatrolAndForget(PatrolSpeed);
             return;
         }
 
-        if (_timeCountAttack > 0)
-        {
-            _posTarget = new Vector3(c.X, c.Y, 0f);
-            _timeCountAttack -= dt;
-            return;
-        }
+        if (WaitOutMeleePause(c, dt)) return;
 
         if (IsEngagedOrAttacking)
         {
@@ -154,38 +140,13 @@ public partial class MonsterAction : GroundMonsterBase
         _posTarget = new Vector3(c.X, c.Y, 0f);
     }
 
-    private static bool IsLevel(float distY) => distY > 0 && distY < LevelHeight;
-
-    /// <summary>The player ahead and level with the monster is noticed; then the behind check.</summary>
-    internal void CheckDistanceCharacter(Vector2 c, float distY)
-    {
-        if (IsLevel(distY) && IsAhead(c.X)) Notice();
-        CheckDistanceBehind(c, distY);
-        if (!_controller._isDistanCharacter)
-        {
-            _controller._isAttack = false;
-            _posTarget = new Vector3(c.X, c.Y, 0f);
-        }
-    }
-
-    /// <summary>The player close behind, within the kind's range and level with it, is noticed.</summary>
-    internal void CheckDistanceBehind(Vector2 c, float distY)
-    {
-        if (Vector2.Distance(Position.ToVector2(), c) <= BehindRange && !_controller._isDistanCharacter && IsLevel(distY) && !IsAhead(c.X))
-            Notice();
-    }
-
     public override void OnDie(int hp, out bool dead)
     {
         dead = false;
-        _controller.Info.hp -= hp;
-        if (_isDie) return;
+        if (!TakeDamage(hp)) return;
         if (_controller.Info.hp <= 0)
         {
-            _isDie = true;
-            Ask(MonsterBehaviourNames.DIE, true);
-            _controller.StopBody();
-            _controller.PlayerState?.OnSetKillMonster();
+            StartDying();
             Prompt.Instance?.HideIfShowingForReference("T4");
         }
         else

@@ -10,10 +10,7 @@ namespace com.qorvin.Vantor.Character.Monster;
 /// </summary>
 public class MonsterArcherAction : GroundMonsterBase
 {
-    private const float SightHeight = 1f;
-    private const float GroundRayHeight = 0.2f;
     private const float WallRayLength = 1f;
-    private const float LevelHeight = 1f;
     private const float WalkSoundSeconds = 5f;
 
     // The longest random delay before the archer reads its ally's facing.
@@ -33,6 +30,8 @@ public class MonsterArcherAction : GroundMonsterBase
     public MonsterArcherAction() => _timeSound = 5f;
 
     private protected override float Scale => 1.15f;
+
+    private protected override float BehindRange => _distanceBehindCharacter;
 
     protected override void Start()
     {
@@ -72,20 +71,14 @@ public class MonsterArcherAction : GroundMonsterBase
         }
 
         var ahead = new Vector2(Facing, 0f);
+        // The archer does not turn here: the edge rays and the probe turn it.
         if (Cast(FrontFoot, ahead, _groundFilter, WallRayLength))
         {
-            MoveAction(true, _speedMove);
-            Disengage();
-            _timeCountAttack = 0;
+            PatrolAndForget(_speedMove);
             return;
         }
 
-        if (_timeCountAttack > 0)
-        {
-            _posTarget = new Vector3(c.X, c.Y, 0f);
-            _timeCountAttack -= dt;
-            return;
-        }
+        if (WaitOutMeleePause(c, dt)) return;
 
         if (IsEngagedOrAttacking)
         {
@@ -106,34 +99,15 @@ public class MonsterArcherAction : GroundMonsterBase
         var target = _posTarget;
         var d = Vector2.Distance(target.ToVector2(), p.ToVector2());
         var dy = c.Y - p.Y;
+        // On the cool-down the archer goes for melee instead of alerting again.
         if (_controller._isDistanCharacter && dy != 0 && MathF.Abs(dy) < LevelHeight && d >= _distanceAttackMonsterSkill
             && _timeCountAttackSkill <= 0 && IsAhead(target.X))
         {
-            if (_isAlert)
-            {
-                _isSkill = true;
-                _newBehaviour = MonsterBehaviourNames.DASH_CHARGE;
-                _controller.CheckCameraShowWaring(true);
-            }
-            else
-            {
-                _newBehaviour = MonsterBehaviourNames.ALERT;
-                _controller._isDistanCharacter = true;
-            }
-
-            _isUpdateAnim = true;
+            SkillOrAlert(_isAlert);
             return;
         }
 
-        if (!_controller._isAttack)
-        {
-            _controller._isAttack = true;
-            if (d <= _distanceAttackMonster)
-            {
-                _controller._isDistanCharacter = true;
-                _posTarget = new Vector3(c.X, c.Y, 0f);
-            }
-        }
+        EnterAttackMode(d, _distanceAttackMonster, c);
 
         if (d > _distanceAttackMonster)
         {
@@ -144,20 +118,6 @@ public class MonsterArcherAction : GroundMonsterBase
             Ask(MonsterBehaviourNames.ATTACK_A, true);
             FaceTowards(c.X);
             _isAttackDone = false;
-        }
-    }
-
-    private static bool IsLevel(float distY) => distY > 0 && distY < LevelHeight;
-
-    private void CheckDistanceCharacter(Vector2 c, float distY)
-    {
-        if (IsLevel(distY) && IsAhead(c.X)) Notice();
-        if (Vector2.Distance(Position.ToVector2(), c) <= _distanceBehindCharacter && !_controller._isDistanCharacter && IsLevel(distY) && !IsAhead(c.X))
-            Notice();
-        if (!_controller._isDistanCharacter)
-        {
-            _controller._isAttack = false;
-            _posTarget = new Vector3(c.X, c.Y, 0f);
         }
     }
 
@@ -197,11 +157,7 @@ public class MonsterArcherAction : GroundMonsterBase
         }
         else if (state.IsName(MonsterBehaviourNames.ALERT))
         {
-            _isAlert = true;
-            Ask(MonsterBehaviourNames.IDLE, false);
-            _controller._isDistanCharacter = true;
-            _controller._isAttack = true;
-            _posTarget = _controller.GetCharacter.Transform.Position;
+            OnAlertFinished();
         }
         else if (state.IsName(MonsterBehaviourNames.ATTACK_A))
         {
@@ -245,14 +201,10 @@ public class MonsterArcherAction : GroundMonsterBase
     public override void OnDie(int hp, out bool dead)
     {
         dead = false;
-        _controller.Info.hp -= hp;
-        if (_isDie) return;
+        if (!TakeDamage(hp)) return;
         if (_controller.Info.hp <= 0)
         {
-            _isDie = true;
-            Ask(MonsterBehaviourNames.DIE, true);
-            _controller.StopBody();
-            _controller.PlayerState?.OnSetKillMonster();
+            StartDying();
         }
         else
         {

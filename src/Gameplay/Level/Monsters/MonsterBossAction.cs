@@ -69,21 +69,9 @@ public class MonsterBossAction : MonsterUIBase
     public override void OnDie(int damage, out bool dead)
     {
         dead = false;
-        _controller.Info.hp -= 1;
-        if (_isDie) return;
-        if (_controller.Info.hp <= 0)
-        {
-            _isDie = true;
-            _newBehaviour = MonsterBehaviourNames.DIE;
-            _controller.StopBody();
-            _controller.PlayerState?.OnSetKillMonster();
-        }
-        else
-        {
-            _newBehaviour = MonsterBehaviourNames.HURT;
-        }
-
-        _isUpdateAnim = true;
+        if (!TakeDamage(1)) return;
+        if (_controller.Info.hp <= 0) StartDying();
+        else Ask(MonsterBehaviourNames.HURT, true);
         dead = _isDie;
     }
 }

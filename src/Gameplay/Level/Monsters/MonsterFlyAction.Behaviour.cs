@@ -41,14 +41,10 @@ public partial class MonsterFlyAction
     public override void OnDie(int hp, out bool dead)
     {
         dead = false;
-        _controller.Info.hp -= hp;
-        if (_isDie) return;
+        if (!TakeDamage(hp)) return;
         if (_controller.Info.hp <= 0)
         {
-            _isDie = true;
-            Ask(MonsterBehaviourNames.DIE, true);
-            _controller.StopBody();
-            _controller.PlayerState?.OnSetKillMonster();
+            StartDying();
             if (!IsKindF) PlaySound(Sounds.SfxMonsterGAttack);
         }
         else

@@ -94,6 +94,22 @@ public abstract class MonsterUIBase : Behaviour
         if (channel.IsValid) channel.SpatialBlend = SoundSpatialBlend;
     }
 
+    /// <summary>Takes the damage; false when the monster was dying already, so the hit kills nothing.</summary>
+    private protected bool TakeDamage(int hp)
+    {
+        _controller.Info.hp -= hp;
+        return !_isDie;
+    }
+
+    /// <summary>The killing hit: "die" is asked for, the body stops, and the kill is counted.</summary>
+    private protected void StartDying()
+    {
+        _isDie = true;
+        Ask(MonsterBehaviourNames.DIE, true);
+        _controller.StopBody();
+        _controller.PlayerState?.OnSetKillMonster();
+    }
+
     /// <summary>The player noticed: alert first, once; engaged from now on.</summary>
     protected void Notice()
     {
