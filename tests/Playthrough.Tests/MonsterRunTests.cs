@@ -60,13 +60,19 @@ public sealed class MonsterRunTests : IDisposable
         _run.Until(() => { Watch(); return player.character.hp < hp; }, "was bitten", 8f);
         Assert.Contains(MonsterBehaviourNames.ALERT, shown);
 
-        // The character's shots are not in this build yet: each monster takes its remaining hp as one hit.
-        foreach (var m in pair)
+        // Back off a few steps, then face them and shoot until both are down.
+        _run.Hold(KeyCode.LeftArrow);
+        _run.Step(90);
+        _run.Release(KeyCode.LeftArrow);
+        _run.Tap(KeyCode.RightArrow);
+        _run.Until(() =>
         {
-            m.OnDie(m.Controller.Info.hp, out var dead);
-            Assert.True(dead);
-        }
+            _run.Tap(KeyCode.A);
+            return player.character.totalMonster >= 2;
+        },
+            $"shot both monsters (at {pair[0].Transform.Position.X:0.00} and {pair[1].Transform.Position.X:0.00}, hp {pair[0].Controller.Info.hp} and {pair[1].Controller.Info.hp})", 10f);
 
+        Assert.All(pair, m => Assert.True(m.IsDie));
         Assert.Equal(2, player.character.totalMonster);
         Assert.NotEqual("T4", Prompt.Instance.Reference);
         _run.Until(() => pair.All(m => m.IsDestroyed), "saw both monsters go", 2f);
