@@ -45,6 +45,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         StageOverlays.Build();
+        MonsterWarningHud.Build();
         if (GameObject.Find(SoundObjectName) == null) new GameObject(SoundObjectName).AddComponent(new GameSound { sounds = StandInAudio.GameSoundTable() });
         var world = FerroxLevel.Build();
 
