@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using com.qorvin.Vantor.Character;
 using Ferrox.Content;
 using VantorEngine;
 using CharacterHost = com.qorvin.Vantor.Character.Character;
@@ -9,9 +10,10 @@ namespace Ferrox.Bench.Content;
 /// One frame of the real "GamePlay" scene at 120 fps while the character runs the tutorial route (walks,
 /// jumps, double jumps, dashes, drops through a platform, sprints, and starts again from the spawn point,
 /// so the camera crosses the level): input, character modules, ray casts, physics, animation, camera and
-/// draw collection; and one frame of the monster form swinging its standing combo at two monsters that never
-/// die (claw contacts, hits, blood and claw effects, the heal), against the running frame. The steady state
-/// should allocate nothing.
+/// draw collection. Beside it, the same frame while the character climbs the Climb level's ladder up and
+/// down, while it catches, hangs from and climbs up the Tutorial's ledge, and while its monster form swings
+/// the standing combo at two monsters that never die (claw contacts, hits, blood and claw effects). The
+/// steady state should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class GamePlayFrameBenchmark
@@ -19,19 +21,29 @@ public class GamePlayFrameBenchmark
     private const float Dt = 1f / 120f;
     private readonly ScriptedKeyboard _keyboard = new();
     private EngineHost _host = null!;
-    private TutorialRoute _route = null!;
+    private CharacterRoute _route = null!;
     private MonsterFormCombo _combo = null!;
 
     [GlobalSetup(Target = nameof(Frame))]
-    public void Setup()
+    public void Setup() => Start(character => new TutorialRoute(_keyboard, character));
+
+    [GlobalSetup(Target = nameof(ClimbingFrame))]
+    public void SetupClimbing() => Start(character => new LadderRoute(_keyboard, character));
+
+    [GlobalSetup(Target = nameof(HangingFrame))]
+    public void SetupHanging() => Start(character => new LedgeRoute(_keyboard, character));
+
+    private void Start(Func<CharacterHost, CharacterRoute> route)
     {
         _host = BenchScene.GamePlay(_keyboard);
         var character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
-        _route = new TutorialRoute(_keyboard, character);
+        // The level's own start places the character in the first frame; the route takes over after it.
+        _host.Step(Dt);
+        _route = route(character);
         // Two whole laps first: the route must work, or the frames measured would not be the ones described.
-        for (var i = 0; i < 20_000 && _route.Laps < 2; i++) Frame();
+        for (var i = 0; i < 20_000 && _route.Laps < 2; i++) Step();
         if (_route.Laps < 2 || _route.Resets > 0)
-            throw new InvalidOperationException($"The tutorial route does not run through: {_route.Laps} laps, {_route.Resets} resets; first stuck: {_route.Stuck}.");
+            throw new InvalidOperationException($"The {_route.GetType().Name} does not run through: {_route.Laps} laps, {_route.Resets} resets; first stuck: {_route.Stuck}.");
     }
 
     [GlobalSetup(Target = nameof(MonsterFormComboFrame))]
@@ -42,34 +54,33 @@ public class GamePlayFrameBenchmark
         _host.Run(60, Dt);
         _combo = new MonsterFormCombo(_host, _keyboard, character, Dt);
         // Four whole combos first: the claws must reach both monsters, or the frames measured would not be the ones described.
-        for (var i = 0; i < 6_000 && _combo.Started[com.qorvin.Vantor.Character.CharacterMFAttackName.ATTACK_3] < 4; i++) MonsterFormComboFrame();
-        var started = string.Join(", ", _combo.Started.Select(p => p.Key + " " + p.Value));
-        if (_combo.Started.Values.Any(n => n < 4) || _combo.Damage < 4 * 2 * 9)
-            throw new InvalidOperationException($"The combo does not run through: {started}; {_combo.Damage} damage dealt.");
+        for (var i = 0; i < 6_000 && _combo.Started[CharacterMFAttackName.ATTACK_3] < 4; i++) MonsterFormComboFrame();
+        if (_combo.Started.Values.Any(n => n < 4) || _combo.Damage < 4 * 2 * (2 + 3 + 4))
+            throw new InvalidOperationException($"The combo does not run through: {_combo.Report}.");
     }
 
     [GlobalCleanup(Target = nameof(MonsterFormComboFrame))]
     public void CleanupCombo()
     {
-        Console.WriteLine($"// Monster-form combo: {string.Join(", ", _combo.Started.Select(p => p.Key + " " + p.Value))}; {_combo.Damage} damage dealt.");
+        Console.WriteLine($"// Monster-form combo: {_combo.Report}.");
         _host.Dispose();
     }
 
-    [GlobalCleanup(Target = nameof(Frame))]
+    [GlobalCleanup(Targets = [nameof(Frame), nameof(ClimbingFrame), nameof(HangingFrame)])]
     public void Cleanup()
     {
-        Console.WriteLine($"// Tutorial route: {_route.Laps} laps, {_route.Resets} resets.");
+        Console.WriteLine($"// {_route.GetType().Name}: {_route.Laps} laps, {_route.Resets} resets.");
         _host.Dispose();
     }
 
     [Benchmark(Baseline = true)]
-    public void Frame()
-    {
-        _route.BeforeFrame();
-        _host.Step(Dt);
-        _host.CollectDrawing();
-        _route.AfterFrame();
-    }
+    public void Frame() => Step();
+
+    [Benchmark]
+    public void ClimbingFrame() => Step();
+
+    [Benchmark]
+    public void HangingFrame() => Step();
 
     [Benchmark]
     public void MonsterFormComboFrame()
@@ -78,5 +89,13 @@ public class GamePlayFrameBenchmark
         _host.Step(Dt);
         _host.CollectDrawing();
         _combo.AfterFrame();
+    }
+
+    private void Step()
+    {
+        _route.BeforeFrame();
+        _host.Step(Dt);
+        _host.CollectDrawing();
+        _route.AfterFrame();
     }
 }

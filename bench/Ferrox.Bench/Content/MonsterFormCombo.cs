@@ -60,6 +60,8 @@ internal sealed class MonsterFormCombo
         }
     }
 
+    public string Report => string.Join(", ", Started.Select(p => p.Key + " " + p.Value)) + "; " + Damage + " damage dealt";
+
     public void BeforeFrame()
     {
         if (_pressed)

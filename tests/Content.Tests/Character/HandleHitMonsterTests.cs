@@ -1,24 +1,20 @@
 using System.Numerics;
 using com.qorvin.Vantor.Character.Monster;
-using Gameplay.Tests.Support;
+using Ferrox.Content.Tests.Support;
 using VantorEngine;
-using MonsterInfo = com.qorvin.Vantor.Character.Monster.Monster;
 using Utils = com.qorvin.GamePlay.Utils;
 
-namespace Gameplay.Tests.Character;
+namespace Ferrox.Content.Tests.Character;
 
-/// <summary>The monster form's melee hit on whatever collider a claw touched.</summary>
+/// <summary>The monster form's melee hit on whatever collider a claw touched: held-still monsters beside the level's character.</summary>
 public sealed class HandleHitMonsterTests : IDisposable
 {
     private const float MonsterX = 5f;
-    private readonly SceneRig _rig;
+    private CharacterWorld _w = null!;
     private Collider2D _col = null!;
     private MonsterController _controller = null!;
-    private string _case = "";
 
-    public HandleHitMonsterTests() => _rig = new SceneRig(() => { });
-
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => _w.Dispose();
 
     // Case → (layer, object name, has controller, has record, type, subType, facing left).
     private static (string Layer, string Name, bool Controller, bool Info, string Type, int SubType, bool Left) Fixture(string c) => c switch
@@ -35,20 +31,22 @@ public sealed class HandleHitMonsterTests : IDisposable
 
     private void Build(string c, int hp)
     {
-        _case = c;
         var f = Fixture(c);
-        var go = new GameObject(f.Name) { Layer = Layers.NameToLayer(f.Layer) };
-        go.Transform.Position = new Vector3(MonsterX, 0f, 0f);
-        _col = (Collider2D)go.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 1f), IsTrigger = true });
-        _controller = new MonsterController { Info = f.Info ? new MonsterInfo { type = f.Type, subType = f.SubType, hp = hp } : null };
-        if (f.Controller) go.AddComponent(_controller);
-        switch (f.Type)
+        _w = new CharacterWorld(build: () =>
         {
-            case "monster": go.AddComponent(new MonsterAction { _isLeft = f.Left }); break;
-            case "monster-archer": go.AddComponent(new MonsterArcherAction()); break;
-            case "monster-fly": go.AddComponent(new MonsterFlyAction()); break;
-            case "monster-boss": go.AddComponent(new MonsterBossAction()); break;
-        }
+            if (!f.Controller)
+            {
+                _col = ShotTargets.Box(f.Name, new Vector2(MonsterX, 0f), f.Layer).GetComponent<Collider2D>()!;
+                return;
+            }
+
+            _controller = ShotTargets.Monster(f.Type, hp, new Vector2(MonsterX, 0f), f.Name, subType: f.SubType);
+            _controller.GameObject.Layer = Layers.NameToLayer(f.Layer);
+            _col = _controller.GetComponent<Collider2D>()!;
+        });
+        // The behaviour's start picks the record of its kind: take it away after that.
+        if (!f.Info) _controller.Info = null!;
+        if (_col.GetComponent<MonsterUIBase>() is { } behaviour) behaviour.IsLeft = f.Left;
     }
 
     // The hit comes from the left of the monster, which faces left unless the case says otherwise.
@@ -63,7 +61,8 @@ public sealed class HandleHitMonsterTests : IDisposable
         { "monster", true, 3, 7, false },
         { "monster-archer", true, 3, 7, false },
         { "monster-fly", true, 3, 7, false },
-        { "monster-boss", true, 3, 7, false },
+        // The boss-type monster loses one hp a hit whatever the damage; the claws still count the damage.
+        { "monster-boss", true, 3, 9, false },
         { "armoured, front", true, 0, 10, false },
         { "armoured, back", true, 3, 7, false },
     };
@@ -79,7 +78,7 @@ public sealed class HandleHitMonsterTests : IDisposable
 
         Assert.Equal(dealt, actual);
         Assert.Equal(killed, isKilled);
-        if (_controller.Info != null) Assert.Equal(hpLeft, _controller.Info.hp);
+        if (_controller?.Info != null) Assert.Equal(hpLeft, _controller.Info.hp);
         Assert.Equal(x, _col.Transform.Position.X);
     }
 
@@ -91,7 +90,7 @@ public sealed class HandleHitMonsterTests : IDisposable
     public void AnArmouredMonster_IsHurtOnlyFromBehind_AndThenTurnsToTheHit(bool facingLeft, float dx, bool facingLeftAfter, int hpLeft)
     {
         Build(facingLeft ? "armoured, front" : "armoured, back", 10);
-        var action = _controller.GetComponent<MonsterAction>()!;
+        var action = _col.GetComponent<MonsterAction>()!;
 
         Assert.True(Utils.HandleHitMonster(3, new Vector3(MonsterX + dx, 0f, 0f), _col, out _, out _, 0f));
 
@@ -119,12 +118,11 @@ public sealed class HandleHitMonsterTests : IDisposable
     public void AKnockback_PushesTheMonsterAwayFromTheSideItFaces_AlsoOnAFrontHitOfAnArmouredOne()
     {
         Build("armoured, front", 10);
-        _rig.Step();
 
         Assert.True(Utils.HandleHitMonster(3, new Vector3(MonsterX - 0.4f, 0f, 0f), _col, out _, out var actual, 3f));
 
         Assert.Equal(0, actual);
-        Assert.Equal(MonsterX + 3f * SceneRig.Dt, _controller.Transform.Position.X, 5);
-        Assert.Equal("armoured, front", _case);
+        // Facing left (x scale +1), so pushed to the right.
+        Assert.Equal(MonsterX + 3f * _w.Dt, _controller.Transform.Position.X, 5);
     }
 }
