@@ -160,6 +160,11 @@ public class Character : VantorComp, ITrigger2DPropagatorTarget
         HurtEvent?.Invoke(collider);
     }
 
+    // Marked start of the revive sweep: the monsters' work fills it with clearing the monsters around the character.
+    public void OnRevive()
+    {
+    }
+
     public void ResetInput()
     {
         foreach (var actuation in _actuations) actuation.ResetAll();
