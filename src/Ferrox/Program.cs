@@ -15,7 +15,7 @@ if (help)
     return 0;
 }
 
-TitleScene.Register();
+MainScene.Register();
 UIDemoScene.Register();
 GamePlayScene.Register();
 GamePlayScene.StartAt = startAt;

@@ -79,7 +79,8 @@ public partial class GameManager : VantorComp
     {
         Application.TargetFrameRate = 120;
         Application.VSync = false;
-        if (Instance.IsAlive() && Instance != this)
+        // One from a world that has since been replaced (a new engine host) no longer counts.
+        if (Instance.IsAlive() && Instance != this && Instance!.GameObject.Scene == GameObject.Scene)
         {
             _removed = true;
             Destroy(this);
