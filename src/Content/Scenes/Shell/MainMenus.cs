@@ -83,7 +83,7 @@ internal static class MainMenus
         var slot = ShellWidgets.Rect("Slot" + index, column, new Vector2(0, -index * (height + ShellWidgets.ItemGap)), new Vector2(900, height), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var highlight = ShellWidgets.Rect("Highlight", slot, Vector2.Zero, Vector2.Zero);
         highlight.Stretch();
-        highlight.GameObject.AddComponent(new Image { Color = Palette.Ember.WithAlpha(0.85f), RaycastTarget = false });
+        highlight.GameObject.AddComponent(new Image { Color = Palette.Ember.WithAlpha(0.4f), RaycastTarget = false });
         highlight.GameObject.SetActive(index == 0);
 
         var empty = ShellWidgets.Rect("Empty", slot, Vector2.Zero, Vector2.Zero);

@@ -49,7 +49,7 @@ internal static class ShellWidgets
         var item = Rect(name, column, new Vector2(0, -index * (ItemHeight + ItemGap)), new Vector2(ItemWidth, ItemHeight), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var highlight = Rect("Highlight", item, Vector2.Zero, Vector2.Zero);
         highlight.Stretch();
-        highlight.GameObject.AddComponent(new Image { Color = Palette.Ember.WithAlpha(0.85f), RaycastTarget = false });
+        highlight.GameObject.AddComponent(new Image { Color = Palette.Ember.WithAlpha(0.4f), RaycastTarget = false });
         highlight.GameObject.SetActive(index == 0);
 
         var host = item;
