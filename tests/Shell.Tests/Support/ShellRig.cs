@@ -25,19 +25,19 @@ internal sealed class ShellRig : IDisposable, ILogWriter
         Preferences.UseFile(_preferences);
         LogObj.Writer = this;
         _host = new EngineHost(Keyboard);
-        SceneManager.SceneLoaded += Loaded;
         SceneManager.Register(GameManager.MainScene, _ => { });
         SceneManager.Register(GameManager.GamePlayScene, _ => { });
         var name = sceneName ?? "shell-test-" + Interlocked.Increment(ref _scenes);
         SceneManager.Register(name, _ => build());
         _host.LoadScene(name);
+        SceneManager.SceneLoaded += Loaded;
     }
 
     public ScriptedKeyboard Keyboard { get; } = new();
 
     public EngineWorld World => _host.World;
 
-    /// <summary>The scenes loaded after the first, in order.</summary>
+    /// <summary>The scenes loaded after the test's own, in order.</summary>
     public List<string> Loads { get; } = new();
 
     public List<string> Errors { get; } = new();
