@@ -57,6 +57,9 @@ internal sealed class GamePlayRun : IDisposable
         }
     }
 
+    /// <summary>Builds the named scene now, in place of the current one.</summary>
+    public Scene Load(string name) => _host.LoadScene(name);
+
     /// <summary>Steps until the condition holds; fails the test with where the character got to when it does not.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 10f)
     {

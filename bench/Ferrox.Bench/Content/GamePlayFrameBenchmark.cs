@@ -1,13 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Ferrox.Content;
 using VantorEngine;
+using CharacterHost = com.qorvin.Vantor.Character.Character;
 
 namespace Ferrox.Bench.Content;
 
 /// <summary>
-/// One frame of the real "GamePlay" scene at 120 fps while the character runs back and forth across the
-/// tutorial ground: input, character modules, ray casts, physics, animation, camera and draw collection.
-/// The steady state should allocate nothing.
+/// One frame of the real "GamePlay" scene at 120 fps while the character runs the tutorial route (walks,
+/// jumps, double jumps, dashes, drops through a platform, sprints, and starts again from the spawn point,
+/// so the camera crosses the level): input, character modules, ray casts, physics, animation, camera and
+/// draw collection. The steady state should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class GamePlayFrameBenchmark
@@ -15,29 +17,33 @@ public class GamePlayFrameBenchmark
     private const float Dt = 1f / 120f;
     private readonly ScriptedKeyboard _keyboard = new();
     private EngineHost _host = null!;
-    private int _frame;
+    private TutorialRoute _route = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Preferences.UseFile(Path.Combine(Directory.CreateTempSubdirectory("ferrox-bench-").FullName, "preferences.json"));
-        _host = new EngineHost(_keyboard);
-        GamePlayScene.Register();
-        _host.LoadScene(GamePlayScene.Name);
-        for (var i = 0; i < 600; i++) Frame();
+        _host = BenchScene.GamePlay(_keyboard);
+        var character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
+        _route = new TutorialRoute(_keyboard, character);
+        // Two whole laps first: the route must work, or the frames measured would not be the ones described.
+        for (var i = 0; i < 20_000 && _route.Laps < 2; i++) Frame();
+        if (_route.Laps < 2 || _route.Resets > 0)
+            throw new InvalidOperationException($"The tutorial route does not run through: {_route.Laps} laps, {_route.Resets} resets; first stuck: {_route.Stuck}.");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        Console.WriteLine($"// Tutorial route: {_route.Laps} laps, {_route.Resets} resets.");
+        _host.Dispose();
+    }
 
     [Benchmark]
     public void Frame()
     {
-        // Two seconds to the right, two to the left, so the run never ends against a wall.
-        var right = (_frame++ / 240) % 2 == 0;
-        if (right) { _keyboard.Release(KeyCode.LeftArrow); _keyboard.Press(KeyCode.RightArrow); }
-        else { _keyboard.Release(KeyCode.RightArrow); _keyboard.Press(KeyCode.LeftArrow); }
+        _route.BeforeFrame();
         _host.Step(Dt);
         _host.CollectDrawing();
+        _route.AfterFrame();
     }
 }

@@ -8,10 +8,11 @@ namespace Ferrox.Bench.Physics;
 
 /// <summary>
 /// One fixed step of a 200 x 60 tile level with 200 dynamic boxes and 500 trigger boxes moved by their
-/// transforms, through the engine; and the same level and boxes stepped in Aether alone (the baseline),
-/// so the Ratio column is the engine layer's overhead. With BodiesMoving the boxes are driven every step
-/// (as walking monsters are) and Aether allocates inside its solver; resting, they sleep and Aether
-/// allocates nothing, so what the engine row allocates is the engine's own.
+/// transforms, through the engine; and the same level, boxes and triggers stepped in Aether alone (the
+/// baseline: the triggers are kinematic sensor bodies placed every step, so Aether finds their overlaps
+/// as the engine's trigger pass does), so the Ratio column is the engine layer's overhead on equal work.
+/// With BodiesMoving the boxes are driven every step (as walking monsters are) and Aether allocates inside
+/// its solver; resting, they sleep and Aether allocates nothing, so what the engine row allocates is the engine's own.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBench
@@ -27,6 +28,8 @@ public class PhysicsStepBench
     private readonly float[] _triggerHome = new float[TriggerCount];
     private World _raw = null!;
     private readonly Body[] _rawBodies = new Body[BodyCount];
+    private readonly Body[] _rawTriggers = new Body[TriggerCount];
+    private readonly float[] _rawTriggerSpeed = new float[TriggerCount];
     private int _step;
     private int _rawStep;
 
@@ -76,6 +79,11 @@ public class PhysicsStepBench
             _triggers[i] = go.Transform;
             _triggerHome[i] = x;
             _triggerSpeed[i] = (random.Next(2) * 2 - 1) * (1f + (float)random.NextDouble() * 4f) * Dt;
+
+            var sensor = _raw.CreateBody(new AVector2(x, y), 0, BodyType.Kinematic);
+            sensor.CreateRectangle(0.6f, 0.6f, 1f, AVector2.Zero).IsSensor = true;
+            _rawTriggers[i] = sensor;
+            _rawTriggerSpeed[i] = _triggerSpeed[i];
         }
 
         for (var i = 0; i < 240; i++)
@@ -99,6 +107,13 @@ public class PhysicsStepBench
                 var v = _rawBodies[i].LinearVelocity;
                 _rawBodies[i].LinearVelocity = new AVector2(speed, v.Y);
             }
+        }
+        for (var i = 0; i < TriggerCount; i++)
+        {
+            var t = _rawTriggers[i];
+            var p = t.Position;
+            if (MathF.Abs(p.X + _rawTriggerSpeed[i] - _triggerHome[i]) > 2f) _rawTriggerSpeed[i] = -_rawTriggerSpeed[i];
+            t.SetTransform(new AVector2(p.X + _rawTriggerSpeed[i], p.Y), 0f);
         }
         _raw.Step(Dt);
         _rawStep++;

@@ -11,7 +11,8 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The player character of the level scene: "Character" (tag "Player", layer "player") with the mirrored
-/// "Rotatable" whose "Normal" child shows the gun's animation set, the body box "Extend" (tag "Player")
+/// "Rotatable" whose "Normal" child shows the gun's animation set and whose hidden "Monster" child shows the
+/// monster form (both on one flashing material), the body box "Extend" (tag "Player")
 /// whose bottom edge is at the feet, the untagged interaction area "InteractBox" that stage objects answer,
 /// the four hurt boxes (triggers tagged "Player", each forwarding "hurt_box" to the hurt-box module's
 /// object), the twelve modules each on a child of its own in update order, the alert marker over the head
@@ -39,8 +40,13 @@ public static class GamePlayCharacter
 
         var rotatable = new GameObject("Rotatable", go.Transform);
         var normal = new GameObject("Normal", rotatable.Transform);
-        normal.AddComponent(new SpriteRenderer { SortingLayerName = "Characters" });
+        // Both forms share one material, so the hurt flash blends whichever is shown.
+        var flash = new Material("CharacterFlash");
+        var normalRenderer = normal.Add(new SpriteRenderer { SortingLayerName = "Characters", SharedMaterial = flash });
         var animator = normal.Add(new Animator { Controller = CharacterArt.For(CharacterGun.Pistol) });
+        var monster = new GameObject("Monster", rotatable.Transform, active: false);
+        monster.AddComponent(new SpriteRenderer { SortingLayerName = "Characters", SharedMaterial = flash });
+        var monsterAnimator = monster.Add(new Animator { Controller = MonsterFormArt.Set });
 
         var body = new GameObject("Extend", go.Transform) { Layer = go.Layer, Tag = "Player" };
         var box = body.AddComponent(new BoxCollider2D { Size = BodySize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });
@@ -53,7 +59,9 @@ public static class GamePlayCharacter
         var label = debug.AddComponent(new TextRenderer { Height = 0.4f, SortingLayerName = "Effects" });
 
         var controller = Controller((Animator)animator, hud);
-        var hurtBoxes = new CharacterHurtBoxes();
+        var hurtBoxes = new CharacterHurtBoxes { _rdr = normalRenderer, _hitboxMask = LayerMask.GetMask("monster") };
+        var form = new CharacterMFModule { _animator = monsterAnimator };
+        monster.AddComponent(new CharacterAnimationEventPropagator { _moduleTarget = form });
         var movement = Movement();
         movement._extend.SetUp((BoxCollider2D)box, go);
         movement._debug = new();
@@ -61,7 +69,7 @@ public static class GamePlayCharacter
         var modules = new List<CharacterModule>
         {
             controller, hurtBoxes, new CharacterStunModule(), new CharacterInteractBox(), new CharacterPortal(),
-            new CharacterMFModule(), new CharacterMFAttackModule(), new CharacterClimb(), new CharacterHang(), movement,
+            form, new CharacterMFAttackModule(), new CharacterClimb(), new CharacterHang(), movement,
             new CharacterShoot(), new CharacterCameraControlModule(),
         };
         foreach (var module in modules)

@@ -50,6 +50,7 @@ public static class GamePlayScene
         follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, VerticalDeadZone) });
 
         var hud = GamePlayHud.Build();
+        GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
         var screens = LevelScreens.Build(ScreenCanvas.FindOrCreate().Transform, hud.Root.Transform, hud.Inputs);
         character.GoGamePlayEndUI = screens.End.GameObject;
@@ -83,4 +84,18 @@ public static class GamePlayScene
             _placed = view => ParallaxBackdrop.Build(view.X),
         });
     }
+
+    // Leaves over the tutorial's open air, drips from the cave ceilings, and a shaker the game leaves still.
+    private static GameObject[] Ambience() =>
+    [
+        StandaloneEffects.Shaker("CameraShaker", Vector3.Zero),
+        StandaloneEffects.Leaves("Leaves1", new Vector3(8, -3, 0)),
+        StandaloneEffects.Leaves("Leaves2", new Vector3(24, -3, 0)),
+        StandaloneEffects.Leaves("Leaves3", new Vector3(40, -3, 0)),
+        StandaloneEffects.Leaves("Leaves4", new Vector3(56, -3, 0)),
+        StandaloneEffects.Drips("Drips1", new Vector3(160, -2.2f, 0)),
+        StandaloneEffects.Drips("Drips2", new Vector3(166, -2.2f, 0)),
+        StandaloneEffects.Drips("Drips3", new Vector3(185, -2.2f, 0)),
+        StandaloneEffects.Drips("Drips4", new Vector3(196, -2.2f, 0)),
+    ];
 }

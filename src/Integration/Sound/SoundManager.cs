@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using com.qorvin.Common;
 using VantorEngine;
 
@@ -6,8 +7,9 @@ namespace com.qorvin.Vantor.Utils;
 /// <summary>
 /// The game's music and interface sounds, one audio source per value under the scene object "Sound"
 /// (child named after the value, made on first play), and the three switches of the options menus.
-/// The switches start on at every launch and are never stored. Every call looks "Sound" up again; a
-/// scene without it (or without its <see cref="GameSound"/>) plays nothing and says so once.
+/// The switches start on at every launch and are never stored. "Sound" and its sources are looked up
+/// once per scene and kept beside it (until they are destroyed or made inactive), so a play costs no
+/// search; a scene without it (or without its <see cref="GameSound"/>) plays nothing and says so once.
 /// </summary>
 public static class SoundManager
 {
@@ -38,24 +40,23 @@ public static class SoundManager
 
     // Switching music back on restarts this one only: restarting every music source would play two tracks at once.
     private static Sound? _lastMusic;
-    private static Scene? _warnedScene;
+
+    // Weakly keyed, so what is found for a scene goes with it when the scene is replaced.
+    private static readonly ConditionalWeakTable<Scene, SceneSounds> Found = new();
 
     public static void PlaySound(Sound sound)
     {
-        var table = FindTable();
+        var found = Current();
+        var table = FindTable(found);
         if (table == null) return;
 
-        var name = Names[(int)sound];
-        var child = table.Transform.Find(name);
-        AudioSource source;
-        if (child != null && child.GetComponent<AudioSource>() is { } existing)
+        var source = SourceOf(found, sound);
+        if (source == null)
         {
-            source = existing;
-        }
-        else
-        {
-            var go = child?.GameObject ?? new GameObject(name, table.Transform);
+            var name = Names[(int)sound];
+            var go = table.Transform.Find(name)?.GameObject ?? new GameObject(name, table.Transform);
             source = go.AddComponent<AudioSource>();
+            found.Sources[(int)sound] = source;
         }
 
         source.Clip = ClipOf(table, sound);
@@ -88,7 +89,7 @@ public static class SoundManager
 
     public static AudioClip? GetAudioClip(Sound sound)
     {
-        var table = GameObject.Find(SoundObjectName)?.GetComponent<GameSound>();
+        var table = Table(Current());
         return table == null ? null : ClipOf(table, sound);
     }
 
@@ -129,20 +130,46 @@ public static class SoundManager
         return null;
     }
 
-    private static AudioSource? SourceOf(Sound sound) =>
-        GameObject.Find(SoundObjectName)?.Transform.Find(Names[(int)sound])?.GetComponent<AudioSource>();
+    private static AudioSource? SourceOf(Sound sound) => SourceOf(Current(), sound);
 
-    private static GameSound? FindTable()
+    /// <summary>The value's source under "Sound": the one found before while it is still there, else looked up again.</summary>
+    private static AudioSource? SourceOf(SceneSounds found, Sound sound)
     {
-        var table = GameObject.Find(SoundObjectName)?.GetComponent<GameSound>();
-        if (table != null) return table;
+        var table = Table(found);
+        if (table == null) return null;
+        var kept = found.Sources[(int)sound];
+        if (kept.IsAlive() && kept!.Transform.Parent == table.Transform) return kept;
+        var source = table.Transform.Find(Names[(int)sound])?.GetComponent<AudioSource>();
+        found.Sources[(int)sound] = source;
+        return source;
+    }
 
-        var scene = SceneManager.ActiveScene;
-        if (_warnedScene != scene)
-        {
-            _warnedScene = scene;
-            LogObj.Default.Warn(nameof(SoundManager), "The scene \"" + scene.Name + "\" has no \"Sound\" object with a GameSound; its sounds stay silent.");
-        }
+    private static SceneSounds Current() => Found.GetValue(SceneManager.ActiveScene, static _ => new SceneSounds());
+
+    /// <summary>The scene's table: the one found before while it is alive and active, else looked up again.</summary>
+    private static GameSound? Table(SceneSounds found)
+    {
+        var table = found.Table;
+        if (table.IsAlive() && table!.GameObject.ActiveInHierarchy) return table;
+        table = GameObject.Find(SoundObjectName)?.GetComponent<GameSound>();
+        if (table != found.Table) Array.Clear(found.Sources);
+        found.Table = table;
+        return table;
+    }
+
+    private static GameSound? FindTable(SceneSounds found)
+    {
+        var table = Table(found);
+        if (table != null || found.Warned) return table;
+        found.Warned = true;
+        LogObj.Default.Warn(nameof(SoundManager), "The scene \"" + SceneManager.ActiveScene.Name + "\" has no \"Sound\" object with a GameSound; its sounds stay silent.");
         return null;
+    }
+
+    private sealed class SceneSounds
+    {
+        public GameSound? Table;
+        public readonly AudioSource?[] Sources = new AudioSource?[Names.Length];
+        public bool Warned;
     }
 }

@@ -12,6 +12,9 @@ internal sealed class AnimatorSystem : IEngineSystem
 
     public void Remove(Animator animator) => _animators.Remove(animator);
 
+    /// <summary>Drops the replaced scene's entries now: two loads may follow each other with no pass between.</summary>
+    public void OnSceneUnloaded(Scene scene) => _animators.Compact();
+
     public void Run(EnginePhase phase)
     {
         var dt = Time.DeltaTime;

@@ -12,6 +12,9 @@ internal sealed class ConstraintSystem : IEngineSystem
 
     public void Remove(ParentConstraint c) => _constraints.Remove(c);
 
+    /// <summary>Drops the replaced scene's entries now: two loads may follow each other with no pass between.</summary>
+    public void OnSceneUnloaded(Scene scene) => _constraints.Compact();
+
     public void Run(EnginePhase phase)
     {
         var n = _constraints.Count;

@@ -22,6 +22,12 @@ internal sealed class CameraSystem : IEngineSystem
     public void Add(CameraBrain b) => _brains.Add(b);
     public void Remove(CameraBrain b) => _brains.Remove(b);
 
+    /// <summary>Drops the replaced scene's entries now: two loads may follow each other with no pass between.</summary>
+    public void OnSceneUnloaded(Scene scene) {
+        _cameras.Compact();
+        _brains.Compact();
+    }
+
     public void Run(EnginePhase phase)
     {
         VirtualCamera? best = null;

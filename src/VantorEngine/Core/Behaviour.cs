@@ -15,6 +15,9 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool EnableCalled;
     [NonSerialized] internal bool StartQueued;
 
+    /// <summary>What its type overrides; set when it wakes.</summary>
+    [NonSerialized] internal BehaviourTraits Traits;
+
     public bool Enabled
     {
         get => _enabled;

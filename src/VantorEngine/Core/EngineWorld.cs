@@ -165,89 +165,20 @@ public sealed class EngineWorld
         }
     }
 
-    internal GameObject? Find(string nameOrPath)
-    {
-        if (nameOrPath.StartsWith('/'))
-        {
-            var parts = nameOrPath.Split('/', 3, StringSplitOptions.None);
-            var rootName = parts[1];
-            foreach (var scene in LoadedScenes)
-                foreach (var root in scene.Roots)
-                {
-                    if (root.Name != rootName || root.Destroyed) continue;
-                    var t = parts.Length > 2 ? root.Transform.Find(parts[2]) : root.Transform;
-                    if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
-                }
-            return null;
-        }
-        // "A/B" is relative: the first active B whose parent is an active A, wherever A stands.
-        var slash = nameOrPath.IndexOf('/');
-        var first = slash < 0 ? nameOrPath.AsSpan() : nameOrPath.AsSpan(0, slash);
-        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : nameOrPath.AsSpan(slash + 1);
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                var found = FindByName(root, first, rest, slash >= 0);
-                if (found != null) return found;
-            }
-        return null;
+    internal GameObject? Find(string nameOrPath) => SceneSearch.Find(this, nameOrPath);
 
-        static GameObject? FindByName(GameObject go, ReadOnlySpan<char> first, ReadOnlySpan<char> below, bool relative)
-        {
-            if (!go.ActiveSelf || go.Destroyed) return null;
-            if (go.Name.AsSpan().SequenceEqual(first))
-            {
-                var end = relative ? Descend(go, below) : go;
-                if (end != null) return end;
-            }
-            var t = go.Transform;
-            for (var i = 0; i < t.ChildCount; i++)
-            {
-                var f = FindByName(t.GetChild(i).GameObject, first, below, relative);
-                if (f != null) return f;
-            }
-            return null;
-        }
+    internal GameObject? FindWithTag(string tag) => SceneSearch.FindWithTag(this, tag);
 
-        static GameObject? Descend(GameObject go, ReadOnlySpan<char> path)
-        {
-            while (!path.IsEmpty)
-            {
-                var cut = path.IndexOf('/');
-                var part = cut < 0 ? path : path[..cut];
-                path = cut < 0 ? ReadOnlySpan<char>.Empty : path[(cut + 1)..];
-                if (part.IsEmpty) continue;
-                GameObject? next = null;
-                var t = go.Transform;
-                for (var i = 0; i < t.ChildCount && next == null; i++)
-                {
-                    var c = t.GetChild(i).GameObject;
-                    if (c.ActiveSelf && !c.Destroyed && c.Name.AsSpan().SequenceEqual(part)) next = c;
-                }
-                if (next == null) return null;
-                go = next;
-            }
-            return go;
-        }
-    }
+    internal GameObject[] FindAllWithTag(string tag) => SceneSearch.FindAllWithTag(this, tag);
 
-    internal GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in AllObjects(false))
-            if (go.Tag == tag) return go;
-        return null;
-    }
+    internal void FindAllWithTag(string tag, List<GameObject> results) => SceneSearch.FindAllWithTag(this, tag, results);
 
-    internal GameObject[] FindAllWithTag(string tag) => AllObjects(false).Where(g => g.Tag == tag).ToArray();
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class => SceneSearch.FindObjectOfType<T>(this, includeInactive);
 
-    internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
-    {
-        var list = new List<T>();
-        foreach (var go in AllObjects(includeInactive))
-            foreach (var c in go.Components)
-                if (c is T t && !c.Destroyed) list.Add(t);
-        return list.ToArray();
-    }
+    internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class => SceneSearch.FindObjectsOfType<T>(this, includeInactive);
+
+    internal void FindObjectsOfType<T>(bool includeInactive, List<T> results) where T : class =>
+        SceneSearch.FindObjectsOfType(this, includeInactive, results);
 
     /// <summary>Objects of the loaded scenes in hierarchy order; inactive subtrees only when asked.</summary>
     public IEnumerable<GameObject> AllObjects(bool includeInactive)
@@ -299,6 +230,7 @@ public sealed class EngineWorld
             try { s.OnSceneUnloaded(old); }
             catch (Exception e) { EngineLog.Exception(e, $"{s.GetType().Name}.OnSceneUnloaded"); }
         }
+        ReleaseDestroyed();
 
         var scene = new Scene(op.SceneName) { IsLoaded = true };
         ActiveScene = scene;
@@ -324,6 +256,18 @@ public sealed class EngineWorld
     }
 
     // ---- destruction ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Drops every list entry of destroyed objects now, not at the end of a frame that may never come
+    /// between two loads, so a replaced scene is garbage as soon as its replacement is built.
+    /// </summary>
+    private void ReleaseDestroyed()
+    {
+        Scheduler.Purge();
+        Routines.Sweep();
+        _delayedDestroys.RemoveAll(static d => d.Obj.Destroyed);
+        _destroyQueue.RemoveWhere(static o => o.Destroyed);
+    }
 
     internal void RequestDestroy(EngineObject obj)
     {

@@ -42,8 +42,17 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => _layer;
-        set => _layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            var layer = Math.Clamp(value, 0, 31);
+            if (layer == _layer) return;
+            _layer = layer;
+            LayerChanges++;
+        }
     }
+
+    /// <summary>Counts layer changes of any object, so physics can refile what changed before a query without looking every time.</summary>
+    internal static int LayerChanges { get; private set; }
 
     public Scene? Scene => OwnerScene;
 
@@ -179,13 +188,18 @@ public sealed class GameObject : EngineObject
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.World.FindAllWithTag(tag);
 
+    /// <summary>Every active object with the tag, into <paramref name="results"/> (cleared first), allocating nothing.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => EngineRuntime.World.FindAllWithTag(tag, results);
+
     /// <summary>Every component of type T on active objects of the loaded scenes (or inactive too).</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         EngineRuntime.World.FindObjectsOfType<T>(includeInactive);
 
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        var all = EngineRuntime.World.FindObjectsOfType<T>(includeInactive);
-        return all.Length > 0 ? all[0] : null;
-    }
+    /// <summary>Like <see cref="FindObjectsOfType{T}(bool)"/>, into <paramref name="results"/> (cleared first), allocating nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        EngineRuntime.World.FindObjectsOfType(includeInactive, results);
+
+    /// <summary>The first component of type T in hierarchy order; the search stops there.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        EngineRuntime.World.FindObjectOfType<T>(includeInactive);
 }

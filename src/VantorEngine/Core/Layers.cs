@@ -28,6 +28,39 @@ public static class Layers
         Names[15] = "climbable";
     }
 
+    /// <summary>
+    /// The game's collision matrix: a layer listed here meets only "Default" and the layers it lists; layers not
+    /// listed meet each other. Player boxes never pair with each other (a crowd of characters would pair every
+    /// two of them each step for nothing), and the pick-up and checkpoint areas meet only what can use them.
+    /// </summary>
+    private static readonly (string Layer, string[] Meets)[] Matrix =
+    [
+        ("player", ["ground", "platform", "monster", "CheckPoint", "chest", "item", "portal", "interactable", "climbable"]),
+        ("CheckPoint", ["player"]),
+        ("chest", ["ground", "platform", "player"]),
+        ("item", ["ground", "platform", "player"]),
+        ("portal", ["player"]),
+    ];
+
+    /// <summary>The layers <paramref name="layer"/> meets (a bit each) in a fresh physics world.</summary>
+    public static int DefaultCollisionRow(int layer)
+    {
+        var row = 0;
+        for (var other = 0; other < 32; other++)
+            if (Meets(layer, other) && Meets(other, layer)) row |= 1 << other;
+        return row;
+    }
+
+    /// <summary>What <paramref name="layer"/>'s own entry allows: everything when it has none.</summary>
+    private static bool Meets(int layer, int other)
+    {
+        if (layer == Default || other == Default) return true;
+        var name = LayerToName(layer);
+        foreach (var (listed, meets) in Matrix)
+            if (listed == name) return Array.IndexOf(meets, LayerToName(other)) >= 0;
+        return true;
+    }
+
     /// <summary>The layer's index, or -1 for an unknown name.</summary>
     public static int NameToLayer(string name)
     {

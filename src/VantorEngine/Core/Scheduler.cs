@@ -21,6 +21,7 @@ internal sealed class Scheduler
     public void Add(Behaviour b)
     {
         var traits = BehaviourTraits.Of(b.GetType());
+        b.Traits = traits;
         if (traits.Update) _update.Add(b);
         if (traits.FixedUpdate) _fixedUpdate.Add(b);
         if (traits.LateUpdate) _lateUpdate.Add(b);
@@ -64,6 +65,13 @@ internal sealed class Scheduler
             if (!b.Started || !b.EnableCalled || b.Destroyed) continue;
             _world.Invoke(b, call, what);
         }
+    }
+
+    /// <summary>Sweeps now and empties the start queue of destroyed entries, which a frame would have skipped.</summary>
+    public void Purge()
+    {
+        _startQueue.RemoveAll(static b => b.Destroyed);
+        Sweep();
     }
 
     public void Sweep()

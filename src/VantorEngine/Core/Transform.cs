@@ -200,20 +200,42 @@ public class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A descendant by relative path "A/B" (inactive objects too); ".." steps up.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>The path is read segment by segment in place, so a lookup allocates nothing.</summary>
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var t = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        while (true)
         {
-            if (part == ".") continue;
-            if (part == "..") { t = t._parent; if (t == null) return null; continue; }
-            Transform? next = null;
-            foreach (var c in t._children)
-                if (c.GameObject.Name == part && !c.Destroyed) { next = c; break; }
-            if (next == null) return null;
-            t = next;
+            var slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
+            if (part.Length > 0 && !(part.Length == 1 && part[0] == '.'))
+            {
+                if (part.Length == 2 && part[0] == '.' && part[1] == '.')
+                {
+                    t = t._parent;
+                    if (t == null) return null;
+                }
+                else
+                {
+                    t = t.Child(part);
+                    if (t == null) return null;
+                }
+            }
+            if (slash < 0) return t;
+            path = path[(slash + 1)..];
         }
-        return t;
+    }
+
+    private Transform? Child(ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            if (!c.Destroyed && name.SequenceEqual(c.GameObject.Name)) return c;
+        }
+        return null;
     }
 
     public bool IsChildOf(Transform other)

@@ -52,10 +52,12 @@ public sealed class EngineHost : IDisposable
     {
         _drawList.Clear();
         var cam = Camera.Main;
+        _drawList.Culls = cam != null;
         if (cam != null)
         {
             _drawList.CameraPosition = cam.Position;
             _drawList.CameraHalfHeight = cam.OrthographicSize;
+            _drawList.CameraHalfWidth = cam.OrthographicSize * Screen.Width / Math.Max(1, Screen.Height);
             _drawList.Background = cam.BackgroundColor;
         }
         var renderers = World.Renderers;

@@ -12,6 +12,9 @@ internal sealed class ParticleSimulator : IEngineSystem
 
     public void Remove(ParticleSystem s) => _systems.Remove(s);
 
+    /// <summary>Drops the replaced scene's entries now: two loads may follow each other with no pass between.</summary>
+    public void OnSceneUnloaded(Scene scene) => _systems.Compact();
+
     public void Run(EnginePhase phase)
     {
         var dt = Time.DeltaTime;

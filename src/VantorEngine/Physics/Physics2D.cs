@@ -60,7 +60,7 @@ public static class Physics2D
 
     // ---- the layer collision matrix ------------------------------------------------------------
 
-    /// <summary>Makes two layers pass through each other (or collide again). Every pair collides at first.</summary>
+    /// <summary>Makes two layers pass through each other (or collide again). At first the pairs of the game's layer table collide.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         CheckLayer(layer1);

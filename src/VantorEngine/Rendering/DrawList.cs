@@ -33,6 +33,16 @@ public sealed class DrawList
     public Vector2 CameraPosition { get; set; }
     public float CameraHalfHeight { get; set; } = 7f;
 
+    /// <summary>Set by the host when a camera sees the world: renderers may then leave out what lies beyond its view.</summary>
+    public bool Culls { get; set; }
+
+    /// <summary>Half the view's width in world units, for <see cref="InView"/>.</summary>
+    public float CameraHalfWidth { get; set; }
+
+    /// <summary>False only when culling is on and a circle of <paramref name="radius"/> around <paramref name="centre"/> lies wholly outside the view.</summary>
+    public bool InView(Vector2 centre, float radius) =>
+        !Culls || (MathF.Abs(centre.X - CameraPosition.X) <= CameraHalfWidth + radius && MathF.Abs(centre.Y - CameraPosition.Y) <= CameraHalfHeight + radius);
+
     public void Clear()
     {
         _count = 0;

@@ -4,11 +4,33 @@ namespace VantorEngine;
 public abstract class Renderer : Behaviour
 {
     [NonSerialized] private bool _registered;
+    private string _sortingLayerName = "Default";
+    [NonSerialized] private int _sortingLayer;
+    [NonSerialized] private int _sortingVersion = -1;
 
-    public string SortingLayerName { get; set; } = "Default";
+    /// <summary>The name is resolved to its index once (again only when it or the layer order changes), not every frame.</summary>
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = value;
+            _sortingVersion = -1;
+        }
+    }
+
     public int SortingOrder { get; set; }
 
-    public int SortingLayer => SortingLayers.IndexOf(SortingLayerName);
+    public int SortingLayer
+    {
+        get
+        {
+            if (_sortingVersion == SortingLayers.Version) return _sortingLayer;
+            _sortingLayer = SortingLayers.IndexOf(_sortingLayerName);
+            _sortingVersion = SortingLayers.Version;
+            return _sortingLayer;
+        }
+    }
 
     protected internal override void OnEnable()
     {

@@ -7,6 +7,9 @@ public static class SortingLayers
 
     public static IReadOnlyList<string> Names => Order;
 
+    /// <summary>Increases whenever the order changes, so renderers know their resolved index is stale.</summary>
+    public static int Version { get; private set; }
+
     public static int IndexOf(string? name)
     {
         var i = name == null ? -1 : Order.IndexOf(name);
@@ -18,5 +21,6 @@ public static class SortingLayers
         Order.Clear();
         Order.AddRange(namesInOrder);
         if (!Order.Contains("Default")) Order.Insert(0, "Default");
+        Version++;
     }
 }

@@ -63,6 +63,9 @@ public class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>World units added around a sprite before it counts as out of view: room for outline copies.</summary>
+    private const float CullMargin = 1f;
+
     public override void Collect(DrawList list)
     {
         if (Sprite == null || Color.A <= 0f) return;
@@ -77,10 +80,20 @@ public class SpriteRenderer : Renderer
             tiledWidth = size.X * Sprite.PixelsPerUnit;
             scale.Y *= size.Y / Sprite.Size.Y;
         }
+        var drawn = Tiled ? Size : Sprite.Size;
+        if (!list.InView(position, ReachFromPivot(Sprite.Pivot, drawn * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y))) + CullMargin)) return;
         var material = _material;
         if (material != null) SpriteMaterialDrawing.Before(list, material, Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder, tiledWidth);
         list.AddSprite(Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder, Blend, tiledWidth);
         if (material != null) SpriteMaterialDrawing.After(list, material, Sprite, position, rotation, scale, Color, SortingLayer, SortingOrder, tiledWidth);
+    }
+
+    /// <summary>How far the sprite reaches from its pivot in any turn: the circle that holds it however it is rotated.</summary>
+    private static float ReachFromPivot(Vector2 pivot, Vector2 size)
+    {
+        var x = MathF.Max(pivot.X, 1f - pivot.X) * size.X;
+        var y = MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y;
+        return MathF.Sqrt(x * x + y * y);
     }
 
     /// <summary>World bounds of the sprite, or of the tiled area in the tiled mode (rotation ignored).</summary>

@@ -125,6 +125,37 @@ public abstract class Tween
         if (_alive) Finish();
     }
 
+    /// <summary>
+    /// Plays the tween again from its start, as if it had just been made: running, finished or killed, it
+    /// goes back to the beginning (value tweens read their start values again when they first move) and runs
+    /// in its update mode. One whose bound object is gone, or that sits inside a sequence, is left alone.
+    /// Lets an owner replay one tween it built once instead of building a new one for every play.
+    /// </summary>
+    public void Restart()
+    {
+        if (Parent != null || BoundGone) return;
+        ResetRun();
+        _alive = true;
+        if (UpdateMode != TweenUpdate.Manual && !InSystem)
+        {
+            TweenSystem.Current.Add(this);
+            InSystem = true;
+        }
+    }
+
+    /// <summary>Back to the state of a tween that has not moved yet; a sequence resets its pieces too.</summary>
+    internal virtual void ResetRun()
+    {
+        IsComplete = false;
+        Started = false;
+        _passTime = 0f;
+        _completedLoops = 0;
+        _passFresh = false;
+        _local = 0f;
+        _localFresh = false;
+        _endReported = false;
+    }
+
     /// <summary>Moves the tween on by <paramref name="dt"/> seconds, whatever its update mode.</summary>
     public void Update(float dt)
     {

@@ -110,6 +110,12 @@ public sealed class TweenSequence : Tween
         }
     }
 
+    internal override void ResetRun()
+    {
+        base.ResetRun();
+        for (var i = 0; i < _pieces.Count; i++) _pieces[i].Tween?.ResetRun();
+    }
+
     private protected override void Rewind()
     {
         for (var i = _pieces.Count - 1; i >= 0; i--) _pieces[i].Tween?.RewindLocal();

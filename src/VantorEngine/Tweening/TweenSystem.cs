@@ -32,6 +32,14 @@ internal sealed class TweenSystem : IEngineSystem
                 t.Kill();
             }
         }
+        Compact();
+    }
+
+    /// <summary>Drops what the replaced scene's objects killed now: two loads may follow each other with no pass between.</summary>
+    public void OnSceneUnloaded(Scene scene) => Compact();
+
+    private void Compact()
+    {
         var write = 0;
         for (var read = 0; read < _tweens.Count; read++)
         {

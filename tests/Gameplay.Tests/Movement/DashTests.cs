@@ -33,6 +33,26 @@ public sealed class DashTests : IDisposable
     }
 
     [Fact]
+    public void ASecondDash_RunsItsWholeCourseAgain()
+    {
+        _rig.Tap(KeyCode.Z);
+        _rig.Step(28);
+        Assert.False(_rig.Status.IsDashing);
+        _rig.Step(40);
+
+        _rig.Tap(KeyCode.Z);
+        Assert.True(_rig.Status.IsDashing);
+        _rig.Step(13);
+        var t = 15 * Dt / 0.5f;
+        Assert.Equal(3 + 3 * (1 - MathF.Pow(1 - t, 3)), _rig.Position.X, 3);
+
+        _rig.Step(15);
+        Assert.False(_rig.Status.IsDashing);
+        Assert.Equal(6f, _rig.Position.X, 4);
+        Assert.Equal(0.3f - Dt, _rig.Status.Dash.Cooldown, 4);
+    }
+
+    [Fact]
     public void ADashLeft_FollowsTheFacing()
     {
         _rig.Tap(KeyCode.LeftArrow);
@@ -124,7 +144,9 @@ public sealed class DashTests : IDisposable
 
             Assert.Contains(sink.Lines, l => l.Level == LogLevel.Warning
                 && l.Message.EndsWith("Dash tween has to be killed to start a new dash, this is usually not allowed."));
-            Assert.False(first.IsActive || first.IsComplete);
+            // The old dash ends without its completion (no cool-down); the new one runs from its start.
+            Assert.True(_rig.Status.Dash.Tween!.IsActive);
+            Assert.Equal(0f, _rig.Status.Dash.R);
             Assert.Equal(0f, _rig.Status.Dash.Cooldown);
             Assert.Equal(new Vector2(1, 0), _rig.Status.Dash.DesiredEndPosition);
         }

@@ -1,34 +1,29 @@
 using System.Numerics;
-using com.qorvin.Vantor.Character;
+using com.qorvin.Vantor.Effects;
+using Gameplay.Tests.Support;
 using VantorEngine;
-using static Gameplay.Tests.Movement.MovementRig;
 
 namespace Gameplay.Tests.Movement;
 
 public sealed class DustTests
 {
-    private sealed class RecordingDust : IMovementDust
+    private static List<string> Puffs => PuffLog.Entries;
+
+    private static MovementRig Rig(bool transformed, bool effects = true)
     {
-        public List<string> Puffs { get; } = new();
-
-        public void RunDust(Vector3 position, float facing, bool big) => Puffs.Add($"run {facing} {(big ? "big" : "small")} {position.X:0.00}");
-
-        public void JumpDust(Vector3 position, bool second, bool big) => Puffs.Add($"jump {(second ? "second" : "first")} {(big ? "big" : "small")}");
-    }
-
-    private readonly RecordingDust _dust = new();
-
-    private MovementRig Rig(bool transformed)
-    {
-        var rig = new MovementRig(Vector2.Zero, w => w.Floor(), m => m._dust = _dust);
+        var rig = new MovementRig(Vector2.Zero, w =>
+        {
+            w.Floor();
+            if (effects) EffectsFixture.Build();
+        });
         rig.MonsterForm.Status.Transformed = transformed;
         return rig;
     }
 
     [Theory]
-    [InlineData(false, "small")]
-    [InlineData(true, "big")]
-    public void ASprint_PuffsAtOnceAndEveryHalfSecond_FacingTheRun(bool transformed, string size)
+    [InlineData(false, "DustRunSmallEffect")]
+    [InlineData(true, "DustRunBigEffect")]
+    public void ASprint_PuffsAtOnceAndEveryHalfSecond_FacingTheRun(bool transformed, string kind)
     {
         using var rig = Rig(transformed);
         rig.Tap(KeyCode.LeftArrow);
@@ -37,13 +32,13 @@ public sealed class DustTests
         var x = rig.Position.X;
         Assert.True(rig.Status.Sprint);
 
-        Assert.Equal([$"run -1 {size} {x:0.00}"], _dust.Puffs);
+        Assert.Equal([$"{kind} -1 {x:0.00}"], Puffs);
 
         rig.Step(28);
-        Assert.Single(_dust.Puffs);
+        Assert.Single(Puffs);
         rig.Step(3);
-        Assert.Equal(2, _dust.Puffs.Count);
-        Assert.StartsWith($"run -1 {size} ", _dust.Puffs[1]);
+        Assert.Equal(2, Puffs.Count);
+        Assert.StartsWith($"{kind} -1 ", Puffs[1]);
     }
 
     [Fact]
@@ -56,19 +51,54 @@ public sealed class DustTests
         rig.Tap(KeyCode.Z);
         rig.Step(60);
 
-        Assert.Empty(_dust.Puffs);
+        Assert.Empty(Puffs);
     }
 
     [Theory]
-    [InlineData(false, "small")]
-    [InlineData(true, "big")]
-    public void EachJump_PuffsItsOwnDust(bool transformed, string size)
+    [InlineData(false, "DustJumpSmall", "DustJumpDoubleSmall")]
+    [InlineData(true, "DustJumpBig", "DustJumpDoubleBig")]
+    public void EachJump_PuffsItsOwnDust(bool transformed, string first, string second)
     {
         using var rig = Rig(transformed);
         rig.Tap(KeyCode.X);
         rig.Tap(KeyCode.X);
         rig.Tap(KeyCode.X);
 
-        Assert.Equal([$"jump first {size}", $"jump second {size}"], _dust.Puffs);
+        Assert.Equal([first, second], Puffs.Select(p => p.Split(' ')[0]));
+    }
+
+    [Fact]
+    public void EveryPuff_GoesBackToItsPool()
+    {
+        using var rig = Rig(false);
+        rig.Tap(KeyCode.LeftArrow);
+        rig.Keyboard.Press(KeyCode.LeftArrow);
+        rig.Step(60);
+        rig.Keyboard.Release(KeyCode.LeftArrow);
+        rig.Tap(KeyCode.X);
+        rig.Tap(KeyCode.X);
+        Assert.True(Puffs.Count >= 4, string.Join(", ", Puffs));
+        Assert.NotEqual(0, EffectMaker.Instance!.SpawnedCount);
+
+        Assert.True(rig.RunUntil(() => rig.Status.Grounded));
+        rig.Step(30);
+
+        Assert.Equal(0, EffectMaker.Instance!.SpawnedCount);
+    }
+
+    [Fact]
+    public void WithoutAnEffectsObject_MovementMakesNoDust_EvenAfterAnotherWorldHadOne()
+    {
+        using (var withEffects = Rig(false)) Assert.NotNull(EffectMaker.Instance);
+
+        using var rig = Rig(false, effects: false);
+        Assert.Null(EffectMaker.Instance);
+        rig.Tap(KeyCode.LeftArrow);
+        rig.Keyboard.Press(KeyCode.LeftArrow);
+        rig.Step(40);
+        rig.Tap(KeyCode.X);
+
+        Assert.True(rig.Status.Sprint);
+        Assert.Empty(Puffs);
     }
 }

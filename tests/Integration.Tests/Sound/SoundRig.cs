@@ -31,8 +31,13 @@ internal sealed class SoundRig : IDisposable
                 .Select(s => new GameSound.SoundAudioClip { sound = s, audio = Clip(s.ToString()) })
                 .ToArray();
         });
-        _host.LoadScene("sound");
+        Scene = _host.LoadScene("sound");
     }
+
+    public Scene Scene { get; private set; }
+
+    /// <summary>Loads the rig's scene again in place of the current one: a fresh "Sound" object and table.</summary>
+    public void Reload() => Scene = _host.LoadScene("sound");
 
     public RecordingAudioOutput Output { get; } = new();
 

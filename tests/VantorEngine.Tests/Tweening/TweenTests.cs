@@ -15,6 +15,33 @@ public class TweenTests
             Tweens.To(() => Value, v => Value = v, end, duration).SetEase(Ease.Linear).OnComplete(() => Completions++);
     }
 
+    [Theory]
+    [InlineData("after completing", false)]
+    [InlineData("after a kill", true)]
+    public void Restart_PlaysAgainFromAFreshStartValue(string when, bool kill)
+    {
+        _ = when;
+        using var host = new EngineHost();
+        var box = new Box();
+        var tween = box.Linear(10f, 1f);
+        host.Run(30, Frame);
+        if (kill) tween.Kill();
+        else host.Run(40, Frame);
+        var completions = box.Completions;
+
+        box.Value = 4f;
+        tween.Restart();
+        Assert.True(tween.IsActive);
+        Assert.False(tween.IsComplete);
+        host.Run(30, Frame);
+        Assert.Equal(7f, box.Value, 3);
+        host.Run(40, Frame);
+
+        Assert.Equal(10f, box.Value);
+        Assert.Equal(completions + 1, box.Completions);
+        Assert.True(tween.IsComplete);
+    }
+
     [Fact]
     public void CompleteJumpsToTheEndAndRunsCompletionKillDoesNeither()
     {

@@ -11,6 +11,9 @@ public class CharacterMFAttackModule : CharacterModule, ITrigger2DPropagatorTarg
 
     public bool PerformingAttack => _performingAttack;
 
+    /// <summary>The form is being left: a running attack ends.</summary>
+    public void OnTransformOut() => _performingAttack = false;
+
     protected override void UpdateModuleStatus(float dt)
     {
     }

@@ -6,6 +6,11 @@ namespace com.qorvin.Vantor.Character;
 // The dash and the walk.
 public partial class CharacterMovement
 {
+    [NonSerialized] private ValueTween<float>? _dashTween;
+    [NonSerialized] private Func<float>? _readDash;
+    [NonSerialized] private Action<float>? _writeDash;
+    [NonSerialized] private Action? _completeDash;
+
     private void DecideDash(in MovementIntent intent)
     {
         if (Stunned)
@@ -39,10 +44,19 @@ public partial class CharacterMovement
         Status.Dash.StartPosition = new Vector2(x, y);
         Status.Dash.DesiredEndPosition = new Vector2(x + DashRange * direction, y);
         Status.Dash.R = 0;
-        Status.Dash.Tween = Tweens.To(() => Status.Dash.R, r => Status.Dash.R = r, 1f, DashTime)
-            .SetEase(Ease.OutCubic)
-            .SetUpdate(TweenUpdate.Manual)
-            .OnComplete(CompleteDash);
+        // One tween and its handlers serve every dash; only a change of dash time (transformed or not) makes another.
+        if (_dashTween == null || _dashTween.Duration != DashTime)
+        {
+            _dashTween = Tweens.To(_readDash ??= () => Status.Dash.R, _writeDash ??= r => Status.Dash.R = r, 1f, DashTime)
+                .SetEase(Ease.OutCubic)
+                .SetUpdate(TweenUpdate.Manual)
+                .OnComplete(_completeDash ??= CompleteDash);
+        }
+        else
+        {
+            _dashTween.Restart();
+        }
+        Status.Dash.Tween = _dashTween;
     }
 
     private void CompleteDash()

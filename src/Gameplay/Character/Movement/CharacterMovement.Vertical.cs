@@ -56,7 +56,7 @@ public partial class CharacterMovement
         Status.Jump.Count = n + 1;
         Status.Jump.MaintainTimer = 0;
         Status.VerticalSpeed = JumpSpeed * (n == 1 ? JumpSecondScale : 1f);
-        _dust?.JumpDust(Transform.Position, n == 1, Transformed);
+        PlayJumpDust(second: n == 1);
     }
 
     /// <summary>Moves the character by this update's vertical step as far as ground and platforms let it; returns the step taken.</summary>

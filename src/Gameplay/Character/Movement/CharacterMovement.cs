@@ -51,9 +51,6 @@ public partial class CharacterMovement : CharacterModule
     internal LayerMask _platformMask;
     internal CompWrapper<TextRenderer>? _debug;
 
-    /// <summary>Where the dust puffs go; none makes no dust.</summary>
-    internal IMovementDust? _dust;
-
     public MovementStatus Status;
 
     /// <summary>Set while the boss's hook holds the character: no vertical motion at all.</summary>
@@ -317,7 +314,7 @@ public partial class CharacterMovement : CharacterModule
     private void SpawnRunDust(float dx)
     {
         if (Status.IsDashing || !Status.Sprint || dx == 0 || !Status.Grounded || _dustSpawnTimer > 0) return;
-        _dust?.RunDust(Transform.Position, MathF.Sign(Status.HorizontalAxis), Transformed);
+        PlayRunDust();
         _dustSpawnTimer = 0.5f;
     }
 

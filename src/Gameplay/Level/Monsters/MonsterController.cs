@@ -2,10 +2,14 @@ using VantorEngine;
 
 namespace com.qorvin.Vantor.Character.Monster;
 
-// Marked start of the monsters' hub: only the pause flag and the character the game manager hands it.
+/// <summary>The hub of a monster: its parts and the record of its kind.</summary>
+// Start of the hub: only the record that the player's weapons read, the pause flag and the character the game
+// manager hands it, so far.
 public class MonsterController : Behaviour
 {
     internal Character? _character;
+
+    public Monster? Info;
 
     public bool IsPause;
 

@@ -96,7 +96,7 @@ internal sealed class ContactDispatcher
 
     private void Send(ContactKind kind, Collider2D self, Collider2D other)
     {
-        if (!CollectReceivers(self)) return;
+        if (!CollectReceivers(self, staysOnly: kind == ContactKind.TriggerStay)) return;
         for (var i = 0; i < _receivers.Count; i++)
         {
             var b = _receivers[i];
@@ -117,7 +117,7 @@ internal sealed class ContactDispatcher
 
     private void SendCollision(ContactKind kind, Collider2D self, Collider2D other, in ContactEvent e, float normalSign)
     {
-        if (!CollectReceivers(self)) return;
+        if (!CollectReceivers(self, staysOnly: false)) return;
         _collision.Collider = other;
         _collision.OtherCollider = self;
         _collision.Point = e.Point;
@@ -141,15 +141,18 @@ internal sealed class ContactDispatcher
         _collision.OtherCollider = null;
     }
 
-    /// <summary>A snapshot of the object's behaviours, so callbacks may add or remove components.</summary>
-    private bool CollectReceivers(Collider2D self)
+    /// <summary>
+    /// A snapshot of the object's behaviours, so callbacks may add or remove components. Stays, heard every
+    /// step by every pair, go only to behaviours whose type overrides the stay callback.
+    /// </summary>
+    private bool CollectReceivers(Collider2D self, bool staysOnly)
     {
         if (!self.IsAttached) return false;
         var go = self.GameObject;
         if (go.Destroyed) return false;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b and not Collider2D && b.Awoken && !b.Destroyed) _receivers.Add(b);
+            if (comps[i] is Behaviour b and not Collider2D && b.Awoken && !b.Destroyed && (!staysOnly || b.Traits.TriggerStay)) _receivers.Add(b);
         return _receivers.Count > 0;
     }
 }

@@ -25,9 +25,16 @@ internal sealed class GridLayer
     private int _columns;
     private int _rows;
 
-    public GridLayer(bool isStatic) => IsStatic = isStatic;
+    public GridLayer(bool isStatic, int layer)
+    {
+        IsStatic = isStatic;
+        Layer = layer;
+    }
 
     public bool IsStatic { get; }
+
+    /// <summary>The physics layer whose pieces this grid files.</summary>
+    public int Layer { get; }
 
     /// <summary>Set when the filing no longer matches the pieces (one was removed); a rebuild clears it.</summary>
     public bool Dirty { get; set; }
@@ -44,7 +51,7 @@ internal sealed class GridLayer
 
     public void Add(ShapePiece piece)
     {
-        piece.InStatic = IsStatic;
+        piece.Grid = this;
         piece.GridSlot = _pieces.Count;
         _pieces.Add(piece);
         File(piece);
@@ -61,11 +68,12 @@ internal sealed class GridLayer
         }
         _pieces.RemoveAt(last);
         piece.GridSlot = -1;
+        piece.Grid = null;
         Dirty = true;
     }
 
     /// <summary>True when this layer's entry for <paramref name="piece"/> is live.</summary>
-    public bool Holds(ShapePiece piece) => piece.GridSlot >= 0 && piece.InStatic == IsStatic;
+    public bool Holds(ShapePiece piece) => piece.Grid == this;
 
     public void Rebuild()
     {

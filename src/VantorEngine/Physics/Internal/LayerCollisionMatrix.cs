@@ -1,11 +1,14 @@
 namespace VantorEngine;
 
-/// <summary>Which pairs of layers collide; all do at first. Kept symmetric: row a bit b equals row b bit a.</summary>
+/// <summary>Which pairs of layers collide; at first, the game's own pairs (<see cref="Layers.DefaultCollisionRow"/>). Kept symmetric: row a bit b equals row b bit a.</summary>
 internal sealed class LayerCollisionMatrix
 {
     private readonly int[] _rows = new int[32];
 
-    public LayerCollisionMatrix() => Array.Fill(_rows, -1);
+    public LayerCollisionMatrix()
+    {
+        for (var layer = 0; layer < 32; layer++) _rows[layer] = Layers.DefaultCollisionRow(layer);
+    }
 
     /// <summary>Increases on every change, so fixtures can tell when to refresh their filters.</summary>
     public int Version { get; private set; }

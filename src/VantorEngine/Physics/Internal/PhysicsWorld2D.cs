@@ -24,6 +24,7 @@ internal sealed class PhysicsWorld2D
     private readonly ContactDispatcher _dispatcher = new();
     private readonly QueryRunner _queries;
     private int _matrixVersion;
+    private int _layerChanges;
 
     public PhysicsWorld2D(Scene scene, PhysicsSystem2D system)
     {
@@ -35,6 +36,7 @@ internal sealed class PhysicsWorld2D
         _triggerTracker = new TriggerTracker(Grid, system.Matrix);
         _collisions = new CollisionTracker(Aether);
         _matrixVersion = system.Matrix.Version;
+        _layerChanges = GameObject.LayerChanges;
     }
 
     public Scene Scene { get; }
@@ -494,14 +496,36 @@ internal sealed class PhysicsWorld2D
 
     // ---- queries -------------------------------------------------------------------------------
 
+    /// <summary>
+    /// The grids file pieces by layer; an object moved to another layer since the last step is refiled
+    /// before a query, so queries see layers as they are now, like the filters they apply.
+    /// </summary>
+    private void SyncLayers()
+    {
+        if (_layerChanges == GameObject.LayerChanges) return;
+        _layerChanges = GameObject.LayerChanges;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var b = c.Binding!;
+            if (c.GameObject.Layer == b.Layer) continue;
+            b.Layer = c.GameObject.Layer;
+            if (b.TakesPart)
+                for (var p = 0; p < b.Pieces.Count; p++) Grid.Moved(b.Pieces[p]);
+            OnMaterialChanged(c);
+        }
+    }
+
     public int Raycast(Vector2 origin, Vector2 direction, float distance, in ContactFilter2D filter, Span<RaycastHit2D> results, Collider2D? ignore = null)
     {
+        SyncLayers();
         if (!ValidRay(origin, direction, distance)) return 0;
         return _queries.Raycast(origin, Vector2.Normalize(direction), distance, filter, results, ignore);
     }
 
     public int OverlapBox(Vector2 centre, Vector2 size, float angleDegrees, in ContactFilter2D filter, Span<Collider2D> results)
     {
+        SyncLayers();
         if (!float.IsFinite(angleDegrees) || !float.IsFinite(centre.X) || !float.IsFinite(centre.Y)
             || !ShapeWriter.Box(_queries.Probe, Matrix3x2.CreateRotation(angleDegrees * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(centre), Vector2.Zero, size))
         {
@@ -513,6 +537,7 @@ internal sealed class PhysicsWorld2D
 
     public int OverlapCircle(Vector2 centre, float radius, in ContactFilter2D filter, Span<Collider2D> results)
     {
+        SyncLayers();
         if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y) || !ShapeWriter.Circle(_queries.Probe, Matrix3x2.CreateTranslation(centre), Vector2.Zero, radius))
         {
             _system.WarnOnce("Physics2D.OverlapCircle: ignored a circle with a zero or negative radius or a value that is not a finite number.");
@@ -523,6 +548,7 @@ internal sealed class PhysicsWorld2D
 
     public int OverlapPoint(Vector2 point, in ContactFilter2D filter, Span<Collider2D> results)
     {
+        SyncLayers();
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
         {
             _system.WarnOnce("Physics2D.OverlapPoint: ignored a point that is not a finite number.");

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace VantorEngine;
 
 /// <summary>
-/// Ray casts and overlap queries over a world's shape grid (both its layers). Results go to the caller's buffer; the
+/// Ray casts and overlap queries over a world's shape grid: only the grids of the layers the filter takes, so
+/// pieces of other layers cost nothing however many share the cells. Results go to the caller's buffer; the
 /// runner's own lists are kept between calls, so a steady game allocates nothing here. One query runs
 /// at a time. A ray walks the grid cell by cell and stops once the cells left can only hold hits
 /// farther than the ones the buffer will keep.
@@ -47,8 +48,12 @@ internal sealed class QueryRunner
         _keep = results.Length;
         _seen = _grid.NextStamp();
 
-        RayLayer(_grid.Static);
-        RayLayer(_grid.Moving);
+        for (var layers = Layers(filter); layers != 0; layers &= layers - 1)
+        {
+            var layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            RayLayer(_grid.StaticOf(layer));
+            RayLayer(_grid.MovingOf(layer));
+        }
         _ignore = null;
 
         var n = Math.Min(_hitCount, results.Length);
@@ -178,8 +183,12 @@ internal sealed class QueryRunner
         _foundLimit = results.Length;
         _found.Clear();
         _seen = _grid.NextStamp();
-        OverlapLayer(_grid.Static, min, max, isPoint, point);
-        OverlapLayer(_grid.Moving, min, max, isPoint, point);
+        for (var layers = Layers(filter); layers != 0 && _found.Count < _foundLimit; layers &= layers - 1)
+        {
+            var layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            OverlapLayer(_grid.StaticOf(layer), min, max, isPoint, point);
+            OverlapLayer(_grid.MovingOf(layer), min, max, isPoint, point);
+        }
         var n = _found.Count;
         for (var i = 0; i < n; i++) results[i] = _found[i];
         _found.Clear();
@@ -206,6 +215,9 @@ internal sealed class QueryRunner
         var touches = isPoint ? Geometry2D.Contains(piece.World, point) : Geometry2D.Overlaps(_probe, piece.World);
         if (touches) _found.Add(c);
     }
+
+    /// <summary>The layers with grids that the filter takes.</summary>
+    private int Layers(in ContactFilter2D filter) => (filter.UseLayerMask ? filter.LayerMask.Value : -1) & _grid.Present;
 
     private struct RayHit(Collider2D collider, float distance, Vector2 normal)
     {

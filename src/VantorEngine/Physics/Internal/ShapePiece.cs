@@ -23,8 +23,8 @@ internal sealed class ShapePiece
     /// <summary>Where the piece sits in its grid layer's list; -1 while it takes no part.</summary>
     public int GridSlot = -1;
 
-    /// <summary>Which grid layer lists the piece.</summary>
-    public bool InStatic;
+    /// <summary>The grid that lists the piece; null while it takes no part.</summary>
+    public GridLayer? Grid;
 
     /// <summary>The grid rebuild at which the piece last moved.</summary>
     public int LastMoved;

@@ -7,7 +7,8 @@ namespace VantorEngine;
 /// The engine's own trigger contacts. After each physics step every trigger that takes part looks up
 /// the pieces its own pieces overlap, whatever moved them (a body or a transform); pairs seen for the
 /// first time enter, pairs seen again stay, pairs no longer seen exit. Colliders on the same rigid body
-/// never pair, nor do layers the collision matrix keeps apart.
+/// never pair, nor do layers the collision matrix keeps apart: a trigger searches only the grids of the
+/// layers its own layer meets, so pieces of layers it cannot pair with cost nothing.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -18,7 +19,6 @@ internal sealed class TriggerTracker
     private readonly List<long> _ended = new();
     private ShapePiece _probe = null!;
     private ColliderBinding _probeBinding = null!;
-    private int _probeLayer;
     private int _stamp;
 
     public TriggerTracker(ShapeGrid grid, LayerCollisionMatrix matrix)
@@ -34,16 +34,21 @@ internal sealed class TriggerTracker
         {
             var binding = triggers[i].Binding!;
             _probeBinding = binding;
-            _probeLayer = binding.Layer;
+            var meets = _matrix.Row(binding.Layer) & _grid.Present;
+            if (meets == 0) continue;
             var pieces = binding.Pieces;
             for (var p = 0; p < pieces.Count; p++)
             {
                 var piece = pieces[p];
-                if (piece.GridSlot < 0) continue;
+                if (piece.Grid == null) continue;
                 _probe = piece;
                 var seen = _grid.NextStamp();
-                Search(_grid.Static, piece.World, seen);
-                Search(_grid.Moving, piece.World, seen);
+                for (var layers = meets; layers != 0; layers &= layers - 1)
+                {
+                    var layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+                    Search(_grid.StaticOf(layer), piece.World, seen);
+                    Search(_grid.MovingOf(layer), piece.World, seen);
+                }
             }
         }
         _probe = null!;
@@ -128,7 +133,6 @@ internal sealed class TriggerTracker
         if (otherBinding == _probeBinding || !_probe.World.BoundsOverlap(other.World)) return;
         var attached = _probeBinding.Attached;
         if (attached != null && attached == otherBinding.Attached) return;
-        if (!_matrix.Collide(_probeLayer, otherBinding.Layer)) return;
         var key = ColliderBinding.PairKey(_probeBinding, otherBinding);
         ref var existing = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
         var known = !Unsafe.IsNullRef(ref existing);

@@ -1,0 +1,11 @@
+using VantorEngine;
+
+namespace com.qorvin.GamePlay;
+
+/// <summary>On the boss's hurt colliders: how the player's weapons reach the boss.</summary>
+public class BossHurtBox : Behaviour
+{
+    internal BossController? _boss;
+
+    public BossController? Boss => _boss;
+}

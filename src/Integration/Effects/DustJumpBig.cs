@@ -1,0 +1,7 @@
+namespace com.qorvin.Vantor.Effects;
+
+/// <summary>A dust puff of the character's movement, one of three animated variants.</summary>
+public class DustJumpBig : AnimatorBasedEffect<DustJumpBig>
+{
+    public override void Return() => Pool?.Return(this);
+}

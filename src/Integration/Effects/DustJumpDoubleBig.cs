@@ -1,0 +1,7 @@
+namespace com.qorvin.Vantor.Effects;
+
+/// <summary>A dust puff of the character's movement, one of three animated variants.</summary>
+public class DustJumpDoubleBig : AnimatorBasedEffect<DustJumpDoubleBig>
+{
+    public override void Return() => Pool?.Return(this);
+}
