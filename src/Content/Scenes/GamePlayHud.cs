@@ -149,18 +149,6 @@ public static class GamePlayHud
         return rt.GameObject.Add(new Label { FontSize = fontSize, Alignment = alignment, Color = Palette.Bone, RaycastTarget = false });
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
-    {
-        var rt = (RectTransform)GameObject.WithTransform(name, new RectTransform(), parent).Transform;
-        if (anchor is { } a)
-        {
-            rt.AnchorMin = a;
-            rt.AnchorMax = a;
-            rt.Pivot = pivot ?? a;
-        }
-
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null) =>
+        UiRect.Make(name, parent, position, size, anchor, pivot);
 }

@@ -27,37 +27,28 @@ public class OptionManager : PadMenu
         GameObject.SetActive(!shown);
     }
 
-    public void OnSetMusic() => Write(SoundSwitches.MusicItem, SoundSwitches.MusicLabel);
+    public void OnSetMusic() => Write(SoundSwitches.Music);
 
-    public void OnSetSFX() => Write(SoundSwitches.SfxItem, SoundSwitches.SfxLabel);
+    public void OnSetSFX() => Write(SoundSwitches.Sfx);
 
-    public void OnSetSfxBtn() => Write(SoundSwitches.SfxButtonItem, SoundSwitches.SfxButtonLabel);
+    public void OnSetSfxBtn() => Write(SoundSwitches.SfxButton);
 
     protected override bool OnButtonA(int num)
     {
-        switch (num)
+        if (num == Back)
         {
-            case 0:
-                SoundSwitches.FlipMusic();
-                OnSetMusic();
-                break;
-            case 1:
-                SoundSwitches.FlipSfx();
-                OnSetSFX();
-                break;
-            case 2:
-                SoundSwitches.FlipSfxButton();
-                OnSetSfxBtn();
-                break;
-            case Back:
-                OnShowOptionPause();
-                break;
+            OnShowOptionPause();
+            return false;
         }
+
+        SoundSwitches.Flip(num);
+        Write(num);
         return false;
     }
 
-    private void Write(string item, string text)
+    private void Write(int which)
     {
-        if (_goChoose?.Transform.Find(item)?.Find("Label")?.GetComponent<Label>() is { } label) label.Text = text;
+        if (_goChoose?.Transform.Find(SoundSwitches.Items[which])?.Find("Label")?.GetComponent<Label>() is { } label)
+            label.Text = SoundSwitches.Label(which);
     }
 }

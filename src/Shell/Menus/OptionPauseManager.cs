@@ -12,6 +12,9 @@ public class OptionPauseManager : PadMenu
     public const int Resume = 0;
     public const int QuitToMenu = 4;
 
+    // Items 1 to 3 are the three switches.
+    private const int FirstSwitch = 1;
+
     protected override int ItemCount => 5;
 
     protected override void Start()
@@ -29,11 +32,11 @@ public class OptionPauseManager : PadMenu
         GameObject.SetActive(!shown);
     }
 
-    public void OnSetMusic() => Write(SoundSwitches.MusicItem, SoundSwitches.MusicLabel);
+    public void OnSetMusic() => Write(SoundSwitches.Music);
 
-    public void OnSetSFX() => Write(SoundSwitches.SfxItem, SoundSwitches.SfxLabel);
+    public void OnSetSFX() => Write(SoundSwitches.Sfx);
 
-    public void OnSetSfxBtn() => Write(SoundSwitches.SfxButtonItem, SoundSwitches.SfxButtonLabel);
+    public void OnSetSfxBtn() => Write(SoundSwitches.SfxButton);
 
     protected override bool OnButtonA(int num)
     {
@@ -42,29 +45,21 @@ public class OptionPauseManager : PadMenu
             case Resume:
                 OnShowOptionPause();
                 return true;
-            case 1:
-                SoundSwitches.FlipMusic();
-                OnSetMusic();
-                break;
-            case 2:
-                SoundSwitches.FlipSfx();
-                OnSetSFX();
-                break;
-            case 3:
-                SoundSwitches.FlipSfxButton();
-                OnSetSfxBtn();
-                break;
             case QuitToMenu:
                 InfoGameData.infoGame = null;
                 Time.TimeScale = 1f;
                 SceneManager.LoadScene(GameManager.MainScene);
-                break;
+                return false;
+            default:
+                SoundSwitches.Flip(num - FirstSwitch);
+                Write(num - FirstSwitch);
+                return false;
         }
-        return false;
     }
 
-    private void Write(string item, string text)
+    private void Write(int which)
     {
-        if (_goChoose?.Transform.Find(item)?.GetComponent<Label>() is { } label) label.Text = text;
+        if (_goChoose?.Transform.Find(SoundSwitches.Items[which])?.GetComponent<Label>() is { } label)
+            label.Text = SoundSwitches.Label(which);
     }
 }

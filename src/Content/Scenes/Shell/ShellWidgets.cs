@@ -67,18 +67,6 @@ internal static class ShellWidgets
         return rt.GameObject.Add(new Label { Text = text, FontSize = fontSize, Alignment = TextAnchor.MiddleCenter, Color = Palette.Bone, RaycastTarget = false });
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
-    {
-        var rt = (RectTransform)GameObject.WithTransform(name, new RectTransform(), parent).Transform;
-        if (anchor is { } a)
-        {
-            rt.AnchorMin = a;
-            rt.AnchorMax = a;
-            rt.Pivot = pivot ?? a;
-        }
-
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null) =>
+        UiRect.Make(name, parent, position, size, anchor, pivot);
 }
