@@ -4,6 +4,7 @@ using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character;
 using com.qorvin.Vantor.Character.Monster;
 using com.qorvin.Vantor.ItemDecor;
+using Ferrox.Content;
 using VantorEngine;
 
 namespace Playthrough.Tests;
@@ -103,5 +104,22 @@ public sealed class ShellRunTests : IDisposable
         Assert.Equal(hp, state.character.hp);
         Assert.Equal(item, state.character.itemR);
         Assert.Equal(bullets, state.character.bulletNowItemR);
+    }
+}
+
+public sealed class StartBesideRunTests : IDisposable
+{
+    public void Dispose() => GamePlayScene.StartAt = null;
+
+    [Fact]
+    public void AStartBesideAnEntity_WinsOverWhereTheGameManagerPutTheCharacter()
+    {
+        GamePlayScene.StartAt = "PortalEnd";
+        using var run = new GamePlayRun();
+        run.Step();
+
+        var end = GameObject.FindObjectOfType<LdtkWorld>()!.FindEntities("PortalEnd")[0].Transform.Position;
+        Assert.Equal(end.X - 2f, run.X, 3);
+        Assert.True(MathF.Abs(run.X - SpawnPointHelper.TutorialSpawnPoint.X) > 5f);
     }
 }
