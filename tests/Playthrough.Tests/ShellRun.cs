@@ -16,6 +16,9 @@ internal sealed class ShellRun : IDisposable
     private readonly EngineHost _host;
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("ferrox-shell-run-").FullName;
 
+    // Put back on dispose: the other runs share one preferences file, and this run's account must not leak into it.
+    private readonly string _previousPreferences = Preferences.FilePath;
+
     public ShellRun()
     {
         PlaythroughServer.EnsureStarted();
@@ -64,6 +67,7 @@ internal sealed class ShellRun : IDisposable
     {
         Keyboard.ReleaseAll();
         _host.Dispose();
+        Preferences.UseFile(_previousPreferences);
         InfoGameData.infoGame = null;
         VantorEngine.Time.TimeScale = 1f;
         try { Directory.Delete(_dataFolder, true); }

@@ -32,7 +32,8 @@ public sealed class EndScreenTests : IDisposable
         _rig = new ShellRig(() =>
         {
             _pad = new Pad();
-            (_character, _state) = ShellCharacter.Build(Vector3.Zero, hp: 3);
+            // With its body: a revive clears the monsters around the character's body.
+            (_character, _state) = ShellCharacter.Build(Vector3.Zero, hp: 3, withMovement: true);
             var screen = new GameObject("GamePlayEnd", null, active: false);
             var states = new AnimatorController("death");
             states.AddState("Die", new AnimationClip("Die", 2f, loop: false));

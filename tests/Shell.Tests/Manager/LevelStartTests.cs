@@ -31,7 +31,8 @@ public sealed class LevelStartTests : IDisposable
             GameObject.Find("Tutorial")!.AddComponent(new SpawnPointHelper { _isTutorial = true });
             new GameObject("Normal").Transform.Position = Normal;
             GameObject.Find("Normal")!.AddComponent(new SpawnPointHelper());
-            (_character, _state) = ShellCharacter.Build(Vector3.Zero, hp: 3);
+            // Not "Character": the monsters get it only from the game manager.
+            (_character, _state) = ShellCharacter.Build(Vector3.Zero, hp: 3, name: "Hero");
             for (var i = 0; i < 2; i++)
                 _monsters.Add(new GameObject("Monster" + i) { Tag = "Monster" }.Add(new MonsterController()));
             _untagged = new GameObject("Decoy").Add(new MonsterController());
