@@ -102,7 +102,8 @@ public static class GamePlayCharacter
         light.AddComponent(new Light2D { LightType = Light2DType.Point, Color = new Color(1f, 0.8f, 0.45f), Intensity = 0.6f, InnerRadius = 0.15f, OuterRadius = 1.4f, SortingLayerName = "Effects" });
         var shoot = new CharacterShoot();
         shoot._bulletSource.SetUp(muzzle, null);
-        shoot._lightGo.SetUp(light, null);
+        // Relative to the recoil group: a scene-wide lookup by path does not see the hidden light.
+        shoot._lightGo.SetUp(light, recoil);
         shoot._recoilGroup.SetUp(recoil, null);
         GamePlayBullets.Build(shoot);
         return shoot;
