@@ -63,9 +63,15 @@ public sealed class ShellRunTests : IDisposable
         _run.Until(() => character.GameObject.ActiveSelf && state.CheckPoint != Vector3.Zero, "came out of the checkpoint");
         var saved = (Hp: state.character.hp, Item: state.character.itemR, Bullets: state.character.bulletNowItemR);
 
-        // Death by the hurt path, then Down and Enter on "Retry" once the items show.
-        character.Get<CharacterHurtBoxes>().ForceHit(state.character.hp);
+        // Worn down to its last hp, the character meets the tutorial's monsters and one of them deals the death;
+        // then Down and Enter on "Retry" once the items show.
+        Collider2D? killer = null;
+        character.HurtEvent += hit => killer = hit;
+        state.OnRemoveHpChild(state.character.hp - 1);
+        var monster = GameObject.FindObjectsOfType<MonsterAction>().Where(m => !m.IsDie).MinBy(m => MathF.Abs(m.Transform.Position.X - 55f))!;
+        character.Transform.Position = monster.Transform.Position + new Vector3(-1.5f, 0.5f, 0f);
         _run.Until(() => Shown("GamePlayEnd"), "died");
+        Assert.NotNull(killer?.GameObject.GetComponentInParent<MonsterController>());
         _run.Until(() => Shown("GamePlayEnd/Content"), "saw the end screen's items", 5f);
         _run.Tap(KeyCode.DownArrow);
         _run.Tap(KeyCode.Return);
