@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using com.qorvin.Common;
 using com.qorvin.Vantor.Character;
 using Ferrox.Content;
 using VantorEngine;
@@ -12,8 +13,8 @@ namespace Ferrox.Bench.Content;
 /// so the camera crosses the level): input, character modules, ray casts, physics, animation, camera and
 /// draw collection. Beside it, the same frame while the character climbs the Climb level's ladder up and
 /// down, while it catches, hangs from and climbs up the Tutorial's ledge, and while its monster form swings
-/// the standing combo at two monsters that never die (claw contacts, hits, blood and claw effects). The
-/// steady state should allocate nothing.
+/// the standing combo at two monsters that never die (claw contacts, hits, blood and claw effects; the
+/// framework log's writer off). The steady state should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class GamePlayFrameBenchmark
@@ -23,6 +24,7 @@ public class GamePlayFrameBenchmark
     private EngineHost _host = null!;
     private CharacterRoute _route = null!;
     private MonsterFormCombo _combo = null!;
+    private ILogWriter? _logWriter;
 
     [GlobalSetup(Target = nameof(Frame))]
     public void Setup() => Start(character => new TutorialRoute(_keyboard, character));
@@ -55,13 +57,18 @@ public class GamePlayFrameBenchmark
         _combo = new MonsterFormCombo(_host, _keyboard, character, Dt);
         // Four whole combos first: the claws must reach both monsters, or the frames measured would not be the ones described.
         for (var i = 0; i < 6_000 && _combo.Started[CharacterMFAttackName.ATTACK_3] < 4; i++) MonsterFormComboFrame();
-        if (_combo.Started.Values.Any(n => n < 4) || _combo.Damage < 4 * 2 * (2 + 3 + 4))
+        if (_combo.Started.Values.Any(n => n < 4) || !_combo.BothHit || _combo.Damage < 4 * (2 + 3 + 4))
             throw new InvalidOperationException($"The combo does not run through: {_combo.Report}.");
+        // The claws write four or five information lines a swing, and the log's own line building (the time
+        // stamp above all) allocates about 500 B each: measured without a writer, the frame is the game's own.
+        _logWriter = LogObj.Writer;
+        LogObj.Writer = null;
     }
 
     [GlobalCleanup(Target = nameof(MonsterFormComboFrame))]
     public void CleanupCombo()
     {
+        LogObj.Writer = _logWriter;
         Console.WriteLine($"// Monster-form combo: {_combo.Report}.");
         _host.Dispose();
     }

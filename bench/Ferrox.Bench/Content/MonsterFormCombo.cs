@@ -60,6 +60,9 @@ internal sealed class MonsterFormCombo
         }
     }
 
+    /// <summary>Each monster has taken some damage.</summary>
+    public bool BothHit => _monsters.All(m => m.Info!.hp < Hp);
+
     public string Report => string.Join(", ", Started.Select(p => p.Key + " " + p.Value)) + "; " + Damage + " damage dealt";
 
     public void BeforeFrame()
@@ -85,12 +88,21 @@ internal sealed class MonsterFormCombo
         if (Started.TryGetValue(name, out var n)) Started[name] = n + 1;
     }
 
+    // Held still (paused) with the few states a hit asks for, whichever kind its behaviour picks at start.
     private static MonsterController Monster(string name, Vector3 at)
     {
         var go = new GameObject(name) { Layer = Layers.NameToLayer("monster"), Tag = "Monster" };
         go.Transform.Position = at;
         go.AddComponent(new BoxCollider2D { Size = new Vector2(0.6f, 0.6f), IsTrigger = true });
-        var monster = (MonsterController)go.AddComponent(new MonsterController { Info = new Monster { type = "monster", hp = Hp } });
+        var states = new AnimatorController(name);
+        foreach (var state in new[] { MonsterBehaviourNames.IDLE, MonsterBehaviourNames.HURT, MonsterBehaviourNames.DIE })
+            states.AddState(state, new AnimationClip(state, 1f));
+        go.AddComponent(new Animator { Controller = states });
+        var info = new Monster { type = "monster", hp = Hp };
+        var monster = (MonsterController)go.AddComponent(new MonsterController
+        {
+            Info = info, InfoA = info, InfoE = info, InfoB = info, InfoF = info, InfoG = info, IsPause = true,
+        });
         go.AddComponent(new MonsterAction());
         return monster;
     }
