@@ -3,10 +3,13 @@ using VantorEngine;
 namespace com.qorvin.Vantor.Character.Monster;
 
 /// <summary>A monster behaviour's damage intake.</summary>
-// Start of the behaviour: only the damage intake that the player's weapons call so far.
+// Start of the behaviour: only the damage intake that the player's weapons call so far, and the boss egg's kind switch.
 public class MonsterAction : Behaviour
 {
     internal MonsterController? _controller;
+
+    /// <summary>Never becomes kind E: set by the boss's egg before the monster starts.</summary>
+    public bool ForceMonsterA { get; set; }
 
     /// <summary>Takes <paramref name="hp"/> damage from the hub's record; <paramref name="dead"/> says this hit killed.</summary>
     public void OnDie(int hp, out bool dead)
