@@ -84,7 +84,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
 
     public LogObj Log { get; } = new("Boss");
 
-    public Animator Animator => _animator.Comp;
+    public Animator Animator => _animator.FindFrom(GameObject, "Boss")!;
 
     public int MaxHp => _maxHp;
 
@@ -124,8 +124,11 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
     /// <summary>-1 facing left (the art's own way), +1 facing right.</summary>
     public int Orientation
     {
-        get => _rotateGroup.Transform.LocalScale.X >= 0 ? -1 : 1;
-        set => _rotateGroup.Transform.LocalScale = new Vector3(value < 0 ? 1 : -1, 1, 1);
+        get => (_rotateGroup.NullableComp?.Transform.LocalScale.X ?? 0f) >= 0 ? -1 : 1;
+        set
+        {
+            if (_rotateGroup.NullableComp is { } group) group.Transform.LocalScale = new Vector3(value < 0 ? 1 : -1, 1, 1);
+        }
     }
 
     /// <summary>Switches the moving body's collider and simulation off (true) or on.</summary>
@@ -133,7 +136,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
     {
         set
         {
-            var body = _movementRigidbody.Comp;
+            if (Body is not { } body) return;
             if (body.GetComponent<Collider2D>() is { } collider) collider.Enabled = !value;
             body.Simulated = !value;
         }
@@ -151,7 +154,15 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
 
     public int GetMoveDirection() => Target == null || Target.Position.X - Transform.Position.X >= 0 ? 1 : -1;
 
-    public void Move(float speed) => _movementRigidbody.Comp.Velocity = new Vector2(MoveDirection * speed, 0f);
+    public void Move(float speed)
+    {
+        if (Body is { } body) body.Velocity = new Vector2(MoveDirection * speed, 0f);
+    }
+
+    // The parts a scene leaves out are said once in the log and skipped.
+    private Rigidbody2D? Body => _movementRigidbody.FindFrom(GameObject, "Boss");
+
+    private Animator? OwnAnimator => _animator.FindFrom(GameObject, "Boss");
 
     public BossAttackHistoryRecord? GetHistory(Type t) => _attackHistory.GetValueOrDefault(t);
 
@@ -204,7 +215,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
         if (Activated) return base.Activate();
         foreach (var attack in _attacks) attack.OnActivate();
         Orientation = -1;
-        Animator.Play(ANIM_IDLE);
+        OwnAnimator?.Play(ANIM_IDLE);
         _moveCycle = 0;
         _sessionMoveCycleCount = 0;
         _moveSessionDelayTimer = 0;
@@ -334,7 +345,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
         if (_moveCycle < _sessionMoveCycleCount)
         {
             _moveRestTimer = MathF.Max(_moveRestTimer - dt, 0f);
-            if (_moveRestTimer <= 0) Animator.Play(ANIM_WALK);
+            if (_moveRestTimer <= 0) OwnAnimator?.Play(ANIM_WALK);
         }
         else if (_moveSessionDelayTimer <= 0)
         {
@@ -350,7 +361,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
         _moveCycle = 0;
         _sessionMoveCycleCount = CurrentParameters.MoveCyclePerSession;
         _animMoving = false;
-        Animator.Play(ANIM_WALK);
+        OwnAnimator?.Play(ANIM_WALK);
     }
 
     private void EndMoveSession()
@@ -410,7 +421,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
         _defeated = true;
         Log.Info("Boss Defeated.");
         CancelAttack();
-        Animator.Play(ANIM_DIE);
+        OwnAnimator?.Play(ANIM_DIE);
         AudioManager.Instance.PlaySound((int)Sounds.SfxBossDeath, Transform);
         _door?.SetBool(DoorOpen, true);
         _minimapHitbox.NullableComp?.SetActive(false);
@@ -490,7 +501,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
         b.AppendFormat("M. Delay T: {0:0.00}.", _moveSessionDelayTimer).AppendLine();
         b.AppendFormat("M. Rest T: {0:0.00}.", _moveRestTimer).AppendLine();
         b.AppendFormat("Moving: {0}.", _animMoving).AppendLine();
-        b.AppendFormat("RGV: {0}.", _movementRigidbody.Comp.Velocity);
+        b.AppendFormat("RGV: {0}.", Body?.Velocity ?? Vector2.Zero);
         _debugText!.Text = b.ToString();
     }
 
