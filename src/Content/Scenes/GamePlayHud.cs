@@ -10,13 +10,16 @@ namespace Ferrox.Content;
 /// <summary>
 /// The level's heads-up display: root "Canvas" with "GamePlayUI" holding the hp icons (top left), the two
 /// weapon slots in their frames with the right slot's ammo, the kill count (top right), the energy gauge
-/// whose fill carries the glow, and the touch controls: the direction pad with its four corners (bottom
+/// whose fill carries the glow, the boss's HP slider (hidden until its fight), and the touch controls: the direction pad with its four corners (bottom
 /// left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom right), pressed by the mouse.
 /// </summary>
 public static class GamePlayHud
 {
     public const string CanvasName = ScreenCanvas.Name;
     public const string RootName = "GamePlayUI";
+
+    /// <summary>The boss's HP slider, top centre; the boss shows it for its fight.</summary>
+    public const string BossHpName = "BossHp";
 
     // Each icon cell holds the 9 x 8 heart at six window pixels per art pixel.
     private static readonly Vector2 HpCell = new(54, 48);
@@ -59,6 +62,7 @@ public static class GamePlayHud
         kills.Text = "0";
 
         var (energy, glow) = Gauge(root);
+        BossHp(root);
         var (inputs, corners) = Pad(root);
         return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, inputs, corners);
     }
@@ -101,6 +105,19 @@ public static class GamePlayHud
         glow.Material.SetColor(MaterialProperties.GlowColor, Palette.Glint);
         var slider = back.GameObject.Add(new Slider { FillRect = fill });
         return (slider, glow);
+    }
+
+    private static void BossHp(RectTransform root)
+    {
+        var back = Rect(BossHpName, root, new Vector2(0, -Margin - 30), new Vector2(900, 34), new Vector2(0.5f, 1f));
+        back.GameObject.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.85f), RaycastTarget = false });
+        var fill = Rect("Fill", back, Vector2.Zero, Vector2.Zero);
+        fill.Stretch();
+        fill.OffsetMin = new Vector2(4, 4);
+        fill.OffsetMax = new Vector2(-4, -4);
+        fill.GameObject.AddComponent(new Image { Color = Palette.Berry, RaycastTarget = false });
+        back.GameObject.AddComponent(new Slider { FillRect = fill });
+        back.GameObject.SetActive(false);
     }
 
     private static (ButtonInput[] Inputs, ButtonInput[] Corners) Pad(RectTransform root)

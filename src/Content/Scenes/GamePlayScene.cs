@@ -9,7 +9,7 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The level scene: the screen overlays and the HUD on "Canvas", the level world under "/Ferrox", the main
-/// camera, the character's follow camera and the character; until the game manager takes over this scene,
+/// camera, the character's follow camera, the boss room's camera and the character; until the game manager takes over this scene,
 /// small behaviours put the character at the tutorial spawn point and fill the HUD when the level starts.
 /// </summary>
 public static class GamePlayScene
@@ -62,6 +62,7 @@ public static class GamePlayScene
         // The player state takes this camera when it wakes and has it follow the character's feet.
         var follow = new GameObject("CharacterCamera");
         follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, VerticalDeadZone) });
+        BossCamera.Build(world);
 
         var hud = GamePlayHud.Build();
         GamePlayEffects.Build(Ambience());

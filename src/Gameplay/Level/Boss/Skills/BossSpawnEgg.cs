@@ -35,4 +35,7 @@ public class BossSpawnEgg : Behaviour
         Tweens.To(() => 0f, y => t.LocalScale = t.LocalScale with { Y = y }, 1f, GrowTime).SetEase(Ease.OutCubic).BindTo(t);
         Hatched = monster;
     }
+
+    /// <summary>The shell's clip is over: the egg goes.</summary>
+    public void OnHatchEnd() => Destroy(GameObject);
 }
