@@ -116,8 +116,8 @@ public static class GamePlayHud
         fill.OffsetMin = new Vector2(4, 4);
         fill.OffsetMax = new Vector2(-4, -4);
         fill.GameObject.AddComponent(new Image { Color = Palette.Berry, RaycastTarget = false });
+        // Left shown for the boss to find by its path; the boss hides it as it wakes.
         back.GameObject.AddComponent(new Slider { FillRect = fill });
-        back.GameObject.SetActive(false);
     }
 
     private static (ButtonInput[] Inputs, ButtonInput[] Corners) Pad(RectTransform root)
