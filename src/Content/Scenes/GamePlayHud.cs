@@ -38,6 +38,7 @@ public static class GamePlayHud
         Label Kills,
         Slider Energy,
         Image Glow,
+        Slider BossHp,
         ButtonInput[] Inputs,
         ButtonInput[] Corners);
 
@@ -62,9 +63,9 @@ public static class GamePlayHud
         kills.Text = "0";
 
         var (energy, glow) = Gauge(root);
-        BossHp(root);
+        var bossHp = BossHp(root);
         var (inputs, corners) = Pad(root);
-        return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, inputs, corners);
+        return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, bossHp, inputs, corners);
     }
 
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -107,7 +108,7 @@ public static class GamePlayHud
         return (slider, glow);
     }
 
-    private static void BossHp(RectTransform root)
+    private static Slider BossHp(RectTransform root)
     {
         var back = Rect(BossHpName, root, new Vector2(0, -Margin - 30), new Vector2(900, 34), new Vector2(0.5f, 1f));
         back.GameObject.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.85f), RaycastTarget = false });
@@ -116,8 +117,9 @@ public static class GamePlayHud
         fill.OffsetMin = new Vector2(4, 4);
         fill.OffsetMax = new Vector2(-4, -4);
         fill.GameObject.AddComponent(new Image { Color = Palette.Berry, RaycastTarget = false });
-        // Left shown for the boss to find by its path; the boss hides it as it wakes.
-        back.GameObject.AddComponent(new Slider { FillRect = fill });
+        var slider = back.GameObject.Add(new Slider { FillRect = fill });
+        back.GameObject.SetActive(false);
+        return slider;
     }
 
     private static (ButtonInput[] Inputs, ButtonInput[] Corners) Pad(RectTransform root)

@@ -2,7 +2,6 @@ using System.Numerics;
 using com.qorvin.GamePlay;
 using com.qorvin.Minimap;
 using com.qorvin.Vantor.Character;
-using com.qorvin.Vantor.Character.Monster;
 using Ferrox.Content.Art;
 using Ferrox.Content.Art.Boss;
 using Ferrox.Content.Art.Stage;
@@ -18,9 +17,6 @@ namespace Ferrox.Content;
 /// </summary>
 internal static class BossTemplates
 {
-    /// <summary>The HUD's HP slider, which the boss finds when it first needs it.</summary>
-    public const string HpBarPath = "/" + GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/" + GamePlayHud.BossHpName;
-
     public static readonly Vector2 BodySize = new(2.5f, 3.5f);
     private static readonly Vector2 HurtSize = new(3f, 3.75f);
 
@@ -62,7 +58,7 @@ internal static class BossTemplates
         telegraph.Transform.LocalPosition = new Vector3(0, 4.4f, 0);
         telegraph.AddComponent(new SpriteRenderer { Sprite = BossArt.Warning, SortingLayerName = "Effects" });
 
-        var boss = new BossController { _parameters = Stages(), _hpBar = HpBarPath };
+        var boss = new BossController { _parameters = Stages() };
         var hurt = Box("HurtBox", rotate.Transform, HurtSize, Vector2.Zero);
         hurt.AddComponent(new BossHurtBox { _boss = boss });
         var minimap = Box("Minimap", rotate.Transform, HurtSize, Vector2.Zero);
@@ -111,6 +107,17 @@ internal static class BossTemplates
         boss._door = DoorIn(entity);
         art.AddComponent(new BossAnimationEventPropagator { _boss = boss });
         go.AddComponent(boss);
+    }
+
+    /// <summary>Gives the level's boss the HUD's HP slider (the HUD is built after the level).</summary>
+    public static void BindHpBar(LdtkWorld world, Slider bar)
+    {
+        // The reference checks its path against the scene, which finds only shown objects.
+        var shown = bar.GameObject.ActiveSelf;
+        bar.GameObject.SetActive(true);
+        foreach (var entity in world.FindEntities("Boss"))
+            if (entity.GetComponent<BossController>() is { } boss) boss._hpBar.SetUp(bar, null);
+        bar.GameObject.SetActive(shown);
     }
 
     private static void Attack(GameObject attacks, BossAttack attack, Vector3? at = null)
@@ -216,15 +223,11 @@ internal static class BossTemplates
         return go;
     }
 
-    // Start of the hatchling: a kind A ground monster's damage intake and record, until the level's
-    // monster template is at hand.
+    // What an egg hatches: the level's ground monster, kept hidden under the boss.
     private static GameObject HatchlingTemplate(Transform boss)
     {
-        var go = new GameObject("HatchlingTemplate", boss, active: false) { Layer = Layers.NameToLayer("monster"), Tag = Tags.Monster };
-        go.AddComponent(new BoxCollider2D { Size = new Vector2(0.9f, 1.2f), Offset = new Vector2(0, 0.6f), IsTrigger = true });
-        go.AddComponent(new SpriteRenderer { Sprite = BossArt.Speck, SortingLayerName = "Characters" });
-        go.AddComponent(new MonsterController { Info = new com.qorvin.Vantor.Character.Monster.Monster { hp = 3 } });
-        go.AddComponent(new MonsterAction());
+        var go = new GameObject("HatchlingTemplate", boss, active: false);
+        MonsterTemplates.Ground(go);
         return go;
     }
 

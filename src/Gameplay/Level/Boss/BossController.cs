@@ -94,7 +94,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
         set
         {
             _hp = Math.Clamp(value, 0, _maxHp);
-            if (_hpBar.NullableComp is { } bar || TryHpBar(out bar)) bar.Value = _hp;
+            if (HpBar is { } bar) bar.Value = _hp;
         }
     }
 
@@ -479,14 +479,8 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
         _pushRight.NullableComp?.SetActive(on);
     }
 
-    private Slider? HpBar => _hpBar.NullableComp ?? (TryHpBar(out var bar) ? bar : null);
-
-    // The bar is found by its path the first time it is needed: the HUD may be built after the level.
-    private bool TryHpBar(out Slider bar)
-    {
-        bar = _hpBar.FindFrom(GameObject, "Boss")!;
-        return bar != null;
-    }
+    // The scene binds the HUD's bar; a boss without one fights without showing its hp.
+    private Slider? HpBar => _hpBar.NullableComp;
 
     private void ShowHpBar(bool show) => HpBar?.GameObject.SetActive(show);
 
