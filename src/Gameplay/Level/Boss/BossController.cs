@@ -77,6 +77,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
     [NonSerialized] private TweenPlayable? _hurtPlayable;
     [NonSerialized] private Material? _rdrMat;
     [NonSerialized] private readonly System.Text.StringBuilder _debug = new();
+    [NonSerialized] private readonly Dictionary<string, string> _eventLines = new();
 
     public int MoveDirection { get; set; } = 1;
 
@@ -373,7 +374,7 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
 
     public void OnStringAnimationEvent(string eventName)
     {
-        Log.Info("Received event: " + eventName);
+        Log.Info(EventLine(eventName));
         _currentAttack?.OnStringAnimationEvent(eventName);
         switch (eventName)
         {
@@ -403,6 +404,13 @@ public class BossController : VantorComp, ITrigger2DPropagatorTarget, IBossFight
                 Deactivate();
                 break;
         }
+    }
+
+    // The clips name a handful of events over and over: each line is made once.
+    private string EventLine(string eventName)
+    {
+        if (!_eventLines.TryGetValue(eventName, out var line)) _eventLines[eventName] = line = "Received event: " + eventName;
+        return line;
     }
 
     /// <summary>Takes up to <paramref name="damage"/>; <paramref name="actualDamage"/> is what counted (none while the shield stands).</summary>
