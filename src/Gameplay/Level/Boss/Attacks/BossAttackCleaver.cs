@@ -48,20 +48,14 @@ public class BossAttackCleaver : BossAttack
         _cleaveX = 0;
         _cleaveTween?.Kill();
         Tween? tween = null;
-        tween = Tweens.Sequence()
-            .Append(Tweens.To(() => _cleaveX, v => _cleaveX = v, _range, _dispatchTime).SetEase(Ease.OutCubic))
-            .Append(Tweens.To(() => _cleaveX, v => _cleaveX = v, 0f, _retrieveTime).SetEase(Ease.InCubic))
-            .OnUpdate(PlaceCleaver)
-            .OnComplete(() =>
-            {
-                if (_cleaveTween != tween) return;
-                _group?.SetActive(false);
-                _cleaveTween = null;
-                AudioManager.Instance.StopSound((int)Sounds.SfxBossThrow, Transform, immediately: true);
-                Main.Animator.Play(BossController.ANIM_ATTACK_6_OUT);
-            })
-            .SetUpdate(TweenUpdate.Manual)
-            .BindTo(this);
+        tween = OutAndBack.Start(() => _cleaveX, v => _cleaveX = v, _range, _dispatchTime, _retrieveTime, PlaceCleaver, () =>
+        {
+            if (_cleaveTween != tween) return;
+            _group?.SetActive(false);
+            _cleaveTween = null;
+            AudioManager.Instance.StopSound((int)Sounds.SfxBossThrow, Transform, immediately: true);
+            Main.Animator.Play(BossController.ANIM_ATTACK_6_OUT);
+        }, this);
         _cleaveTween = tween;
     }
 

@@ -68,20 +68,14 @@ public class BossAttackHook : BossAttack
         _hookX = 0;
         _hookTween?.Kill();
         Tween? tween = null;
-        tween = Tweens.Sequence()
-            .Append(Tweens.To(() => _hookX, v => _hookX = v, _range, _dispatchTime).SetEase(Ease.OutCubic))
-            .Append(Tweens.To(() => _hookX, v => _hookX = v, 0f, _dispatchTime).SetEase(Ease.InCubic))
-            .OnUpdate(PlaceHook)
-            .OnComplete(() =>
-            {
-                if (_hookTween != tween) return;
-                _group?.SetActive(false);
-                _hookTween = null;
-                Detach();
-                Main.Animator.Play(BossController.ANIM_ATTACK_4_OUT);
-            })
-            .SetUpdate(TweenUpdate.Manual)
-            .BindTo(this);
+        tween = OutAndBack.Start(() => _hookX, v => _hookX = v, _range, _dispatchTime, _dispatchTime, PlaceHook, () =>
+        {
+            if (_hookTween != tween) return;
+            _group?.SetActive(false);
+            _hookTween = null;
+            Detach();
+            Main.Animator.Play(BossController.ANIM_ATTACK_4_OUT);
+        }, this);
         _hookTween = tween;
     }
 
