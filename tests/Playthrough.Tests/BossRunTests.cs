@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.qorvin.Character;
 using com.qorvin.GamePlay;
+using com.qorvin.Vantor.Character;
 using com.qorvin.Vantor.Utils;
 using Ferrox.Content;
 using VantorEngine;
@@ -38,6 +39,8 @@ public sealed class BossRunTests : IDisposable
         _run.Hold(KeyCode.RightArrow);
         _run.Until(() => boss.Target != null, "entered the trigger", 2);
         _run.Expect(bar.GameObject.ActiveSelf, "the boss's bar shows");
+        var cameras = _run.Character.Get<CharacterCameraControlModule>();
+        _run.Expect(cameras.IsCameraBoss, "the room's camera shows the intro");
         _run.Until(() => (int)bar.Value == boss.MaxHp, "saw the bar fill", 1.5f);
         _run.Step();
         _run.Expect(Playing("BGM_BOSS_ROOM") && GameObject.Find("BGM_GAMEPLAY") == null, "the boss room's music replaces the level's");
@@ -46,6 +49,7 @@ public sealed class BossRunTests : IDisposable
         _run.Until(() => _run.X > trigger.XMax + 4f, "walked into the room", 3);
         _run.Release(KeyCode.RightArrow);
         _run.Until(() => boss.Activated, "saw the fight start", 3);
+        _run.Expect(!cameras.IsCameraBoss, "the character's camera is back for the fight");
         var x0 = boss.Transform.Position.X;
         _run.Until(() => MathF.Abs(boss.Transform.Position.X - x0) > 1f, "saw the boss walk", 6);
         _run.Until(() => boss.CurrentAttack != null, "saw the boss attack", 12);
