@@ -133,8 +133,9 @@ public sealed class ClawHitTests : IDisposable
     [InlineData(3, 2)]
     public void TheBoss_TakesTheReducedDamageRoundedHalfToEven_AndItHealsLikeAnyOther(int damage, int taken)
     {
-        BossController boss = null!;
-        World(() => boss = ShotTargets.Boss(100, new Vector2(1.5f, 1f)));
+        World(() => { });
+        // A boss switched on waits, deactivated, for its fight: made once the world runs, the fixture activates it last.
+        var boss = ShotTargets.Boss(100, new Vector2(1.5f, 1f));
         var hurt = GameObject.Find("HurtBox")!.GetComponent<Collider2D>()!;
         var left = Claws.Status.DamageLeftToHeal;
 
