@@ -17,9 +17,12 @@ public sealed class LocalAnalyticsLog : IAnalyticsService
     private readonly object _lock = new();
     private Task _tail = Task.CompletedTask;
 
-    public LocalAnalyticsLog(string? path = null) => Path = path ?? System.IO.Path.Combine(DataFolder.Path, FileName);
+    private string? _path;
 
-    public string Path { get; }
+    public LocalAnalyticsLog(string? path = null) => _path = path;
+
+    /// <summary>Settled on first use, so merely having the log does not make the data folder.</summary>
+    public string Path => _path ??= System.IO.Path.Combine(DataFolder.Path, FileName);
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 

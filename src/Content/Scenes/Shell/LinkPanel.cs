@@ -23,7 +23,7 @@ internal static class LinkPanel
 
     public static Parts Build(Transform canvas, GameObject linkButton, ToastManager toast)
     {
-        var panel = ShellWidgets.Panel(Name, canvas, new Vector2(1000, 640), Order);
+        var panel = ShellWidgets.Panel(Name, canvas, new Vector2(1000, 640), Order, background: Palette.Ink);
         ShellWidgets.Text("Title", panel, new Vector2(0, 260), new Vector2(900, 60), 46, "Account").Color = Palette.Sand;
         var apple = panel.GameObject.Add(new AppleSignInController());
         var google = panel.GameObject.Add(new GoogleSignInController());
