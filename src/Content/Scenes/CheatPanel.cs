@@ -32,11 +32,6 @@ internal static class CheatPanel
         return cheat;
     }
 
-    private static void Button(string name, Transform parent, Vector2 at, string caption, Action onClick)
-    {
-        var rect = UiRect.Make(name, parent, at, new Vector2(220, 64), ShellWidgets.Centre);
-        rect.GameObject.AddComponent(new Image { Color = Palette.Night });
-        rect.GameObject.Add(new Button()).OnClick.AddListener(onClick);
-        ShellWidgets.Text("Label", rect, Vector2.Zero, new Vector2(200, 56), 32, caption);
-    }
+    private static void Button(string name, Transform parent, Vector2 at, string caption, Action onClick) =>
+        ShellWidgets.Button(name, parent, at, new Vector2(220, 64), caption, onClick, fontSize: 32);
 }

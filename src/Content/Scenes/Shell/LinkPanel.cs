@@ -73,11 +73,6 @@ internal static class LinkPanel
         return view;
     }
 
-    private static void Button(string name, Transform parent, Vector2 at, string caption, Action onClick, float width = 560)
-    {
-        var rect = UiRect.Make(name, parent, at, new Vector2(width, 80), ShellWidgets.Centre);
-        rect.GameObject.AddComponent(new Image { Color = Palette.Night.WithAlpha(0.95f) });
-        rect.GameObject.Add(new Button()).OnClick.AddListener(onClick);
-        ShellWidgets.Text("Label", rect, Vector2.Zero, new Vector2(width - 20, 70), 34, caption);
-    }
+    private static void Button(string name, Transform parent, Vector2 at, string caption, Action onClick, float width = 560) =>
+        ShellWidgets.Button(name, parent, at, new Vector2(width, 80), caption, onClick);
 }
