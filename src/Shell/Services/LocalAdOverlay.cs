@@ -38,7 +38,7 @@ public sealed class LocalAdOverlay : Behaviour, IPointerClickHandler
 
         var backdrop = Element("Backdrop", root.Transform);
         backdrop.Stretch();
-        backdrop.GameObject.Add(new Image { Color = new Color(0.05f, 0.05f, 0.08f, 0.96f) });
+        backdrop.GameObject.Add(new Image { Color = new Color(0.05f, 0.05f, 0.08f, 1f) });
 
         AddLabel(root.Transform, Caption, 84, new Vector2(0, 160), new Color(1f, 0.8f, 0.3f, 1f));
         AddLabel(root.Transform, kind == AdKind.Rewarded ? "Rewarded ad" : "Interstitial ad", 56, new Vector2(0, 40), Color.White);
