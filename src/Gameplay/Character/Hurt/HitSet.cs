@@ -15,7 +15,13 @@ internal sealed class HitSet
 
     public void Remove(CharacterHurtBoxes.HitParams hit) => _items.Remove(hit);
 
-    public void RemoveCollider(Collider2D collider) => _items.RemoveAll(h => h.Collider == collider);
+    // A loop, not RemoveAll with a lambda: the lambda would capture the collider, and this runs on every
+    // pose change of the hurt boxes.
+    public void RemoveCollider(Collider2D collider)
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+            if (_items[i].Collider == collider) _items.RemoveAt(i);
+    }
 
     public void RemoveWhere(Predicate<CharacterHurtBoxes.HitParams> match) => _items.RemoveAll(match);
 

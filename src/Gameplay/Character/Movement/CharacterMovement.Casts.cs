@@ -177,7 +177,7 @@ public partial class CharacterMovement
         {
             if (hits[i].Fraction == 0 || !_bypassingPlatforms.Add(hits[i].Collider!)) continue;
             added = true;
-            EngineLog.Info("Bypass: " + _bypassingPlatforms.Count);
+            LogBypassCount();
         }
 
         return added;
@@ -195,7 +195,7 @@ public partial class CharacterMovement
         foreach (var platform in _platformScratch)
         {
             _bypassingPlatforms.Remove(platform);
-            EngineLog.Info("Bypass: " + _bypassingPlatforms.Count);
+            LogBypassCount();
         }
 
         _platformScratch.Clear();
@@ -208,9 +208,19 @@ public partial class CharacterMovement
         return false;
     }
 
+    // The trace is written on every drop through a platform: the texts of the few sizes the set ever has are
+    // made once, so the trace builds no string.
+    private static readonly string[] BypassTraces = Enumerable.Range(0, 8).Select(static n => "Bypass: " + n).ToArray();
+
+    private void LogBypassCount()
+    {
+        var count = _bypassingPlatforms.Count;
+        EngineLog.Info(count < BypassTraces.Length ? BypassTraces[count] : "Bypass: " + count);
+    }
+
     private void ClearBypassingPlatforms()
     {
         _bypassingPlatforms.Clear();
-        EngineLog.Info("Bypass: " + _bypassingPlatforms.Count);
+        LogBypassCount();
     }
 }
