@@ -16,6 +16,7 @@ public static class FerroxEntityTemplates
         DressingTemplates.Register(registry);
         CheckPointTemplates.Register(registry);
         ChestTemplates.Register(registry);
+        CutsceneTemplates.Register(registry);
         return registry;
     }
 }
