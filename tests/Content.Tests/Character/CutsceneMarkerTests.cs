@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ferrox.Content.Tests.Support;
+using qorvin.Vantor.Character;
+using QORVINExtras;
+using VantorEngine;
+using static Ferrox.Content.Tests.Support.StageFixture;
+
+namespace Ferrox.Content.Tests.Character;
+
+/// <summary>The walk-out road's pause and end boxes, met by the character on its automatic walk.</summary>
+public class CutsceneMarkerTests
+{
+    // Centred on its place, as the level's markers are.
+    private static StageFixture Marker(string identifier, float x, params string[] fields) =>
+        new StageFixture().AddSized(identifier, "marker", new Vector2(x, 0f), new Vector2(2f, 4f), new Vector2(0.5f, 0.5f), fields);
+
+    private static void WalkRight(StageWorld s)
+    {
+        var movement = s.World.Movement;
+        movement.AutoMoveDirection = 1;
+        movement.AutoMove = true;
+        movement.AutoMoveSprint = true;
+    }
+
+    [Fact]
+    public void ThePauseBox_StopsTheWalkForItsDuration_HidesTheHud_AndShowsItsLineUntilTheWalkGoesOn()
+    {
+        using var s = new StageWorld(Marker("AutoMovePauseBox", 3f, Field("Duration", "Float", "2.5"), Field("Prompt", "String", "\"Home is close.\"")));
+        var hud = GameObject.Find("Canvas/GamePlayUI")!;
+        var box = PromptWithBox.Instance!;
+        WalkRight(s);
+
+        Assert.True(s.World.RunUntil(() => box.GameObject.ActiveSelf, 1f), "the dialogue box shows at the box");
+        Assert.False(hud.ActiveSelf);
+        Assert.Equal("dialogue_end", box.Reference);
+
+        // The sprint runs out a few frames into the box; then the character stands.
+        s.World.Run(0.2f);
+        var x = s.X;
+        s.World.Run(box._animTime + 2f);
+        Assert.Equal("dialogue_end", box.Reference);
+        Assert.Equal(x, s.X, 2);
+        s.World.Run(0.1f);
+        Assert.Equal("", box.Reference);
+        Assert.True(s.World.RunUntil(() => s.X > x + 0.5f, 0.5f), "the walk goes on once the pause is over");
+    }
+
+    [Theory]
+    [InlineData("\"\"")]
+    [InlineData("\"   \"")]
+    public void APauseBoxWithABlankLine_ShowsNoDialogue(string prompt)
+    {
+        using var s = new StageWorld(Marker("AutoMovePauseBox", 0f, Field("Duration", "Float", "1.5"), Field("Prompt", "String", prompt)));
+        s.World.Step(2);
+
+        Assert.Equal(1.5f, s.World.Movement.AutoMovePauseTimer, 0.05f);
+        Assert.False(PromptWithBox.Instance!.GameObject.ActiveSelf);
+        Assert.Empty(s.Box.Boxes);
+    }
+
+    [Fact]
+    public void TheEndBox_ShowsTheEndLine_AndTwoSecondsAfterItsFadeInTheMenuLoads()
+    {
+        SceneManager.Register("Main", _ => new GameObject("MenuStandIn"));
+        using var s = new StageWorld(Marker("CutsceneEndBox", 3f));
+        WalkRight(s);
+
+        Assert.True(s.World.RunUntil(() => BlackScreen.Instance?.GameObject.ActiveSelf == true, 1f), "the end screen shows at the box");
+        Assert.Equal("To be continue...", BlackScreen.Instance!._text.Text);
+        Assert.False(s.World.Movement.AutoMoveSprint);
+        Assert.Empty(s.Box.Boxes);
+
+        s.World.Run(BlackScreen.Instance._animTime + 1.9f);
+        Assert.Null(GameObject.Find("MenuStandIn"));
+        Assert.True(s.World.RunUntil(() => GameObject.Find("MenuStandIn") != null, 0.3f), "the menu scene loads");
+    }
+}
