@@ -1,4 +1,6 @@
 using System.Numerics;
+using com.qorvin.Vantor.Character;
+using Ferrox.Content.Tests.Levels;
 using Ferrox.Content.Tests.Support;
 using qorvin.Vantor.Character;
 using QORVINExtras;
@@ -20,6 +22,29 @@ public class CutsceneMarkerTests
         movement.AutoMoveDirection = 1;
         movement.AutoMove = true;
         movement.AutoMoveSprint = true;
+    }
+
+    [Fact]
+    public void TheEndingRoad_HoldsAPauseBoxThenAnEndBox_EachATriggerOfItsPlacedSizeOnTheInteractableLayer()
+    {
+        using var level = new BuiltLevel();
+        var pause = level.Single("AutoMovePauseBox");
+        var end = level.Single("CutsceneEndBox");
+
+        var marker = pause.GetComponent<AutoMovePauseBox>()!;
+        Assert.Equal((2.5f, "Iron and ash on the wind. Home is close."), (marker.Duration, marker.Prompt));
+        Assert.NotNull(end.GetComponent<CutsceneEndBox>());
+        Assert.True(pause.Transform.Position.X < end.Transform.Position.X);
+        foreach (var entity in new[] { pause, end })
+        {
+            var box = entity.GetComponent<BoxCollider2D>()!;
+            Assert.Equal(Layers.NameToLayer("interactable"), entity.GameObject.Layer);
+            Assert.True(box.IsTrigger);
+            level.Host.Step(1f / 120f);
+            var bounds = entity.WorldBounds;
+            Assert.Equal(new Vector2(bounds.Center.X, bounds.Center.Y), new Vector2(box.Bounds.Center.X, box.Bounds.Center.Y));
+            Assert.Equal(entity.Size, new Vector2(box.Bounds.Size.X, box.Bounds.Size.Y));
+        }
     }
 
     [Fact]

@@ -148,6 +148,23 @@ public class InteractBoxTests
         Assert.False(door._hitbox.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(-0.5f, "SaveP1")]
+    [InlineData(0.5f, "SaveP2")]
+    public void Y_AtACheckpoint_SavesFromTheSideTouched(float side, string save)
+    {
+        using var s = new StageWorld(new StageFixture().Add("CheckPoint", "cp", 4f));
+        var checkpoint = s.Get<CheckPointManager>("cp");
+        s.MoveTo(4f + side);
+
+        s.PressY();
+
+        Assert.Same(s.World.Character, checkpoint.character);
+        Assert.True(checkpoint.IsSaving);
+        Assert.Equal(save, checkpoint._newAnim);
+        Assert.False(s.World.Character.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void AtASwitch_ItsPromptShowsAndHides_AndOnceOpenItIsNoLongerListed()
     {
