@@ -17,6 +17,7 @@ if (help)
 
 TitleScene.Register();
 UIDemoScene.Register();
+EffectsDemoScene.Register();
 GamePlayScene.Register();
 GamePlayScene.StartAt = startAt;
 if (!SceneManager.IsRegistered(options.FirstScene))

@@ -25,8 +25,8 @@ public static class EffectTemplates
     {
         var go = Template(nameof(BloodEffect), parent);
         var effect = go.Add(new BloodEffect { _defaultLingerTime = 1f });
-        effect._generic = Variants(go, "Blood", (child, weight) => child.Add(Burst(6 + weight, EffectArt.Droplet, Palette.Berry, Palette.Plum,
-            speed: 2.5f + weight * 0.1f, spread: 140f, life: 0.55f, size: 0.14f, endSize: 0.06f, gravity: 0.6f, blend: BlendMode.Alpha)));
+        effect._generic = Variants(go, "Blood", (child, weight) => child.Add(Burst(6 + weight, EffectArt.Droplet, Palette.Berry, Palette.Berry.WithAlpha(0.35f),
+            speed: 2.5f + weight * 0.1f, spread: 140f, life: 0.55f, size: 0.18f, endSize: 0.08f, gravity: 0.6f, blend: BlendMode.Alpha)));
         effect.Particles = effect._generic.GetComponent<ParticleSystem>();
         return go;
     }
@@ -49,7 +49,7 @@ public static class EffectTemplates
         effect._generic = Variants(go, "Muzzle", (child, weight) =>
         {
             var star = Burst(1 + weight / 6, EffectArt.Star, Palette.Bone, Palette.Sand.WithAlpha(0f),
-                speed: 0.4f, spread: 20f, life: 0.09f, size: 0.45f + weight * 0.03f, endSize: 0.2f, gravity: 0f, blend: BlendMode.Additive);
+                speed: 0.4f, spread: 20f, life: 0.12f, size: 0.45f + weight * 0.03f, endSize: 0.2f, gravity: 0f, blend: BlendMode.Additive);
             // Flashes ride with the gun, pointing along its barrel.
             star.SimulationSpace = ParticleSimulationSpace.Local;
             star.Direction = Vector2.UnitX;
@@ -77,8 +77,8 @@ public static class EffectTemplates
         var flames = new GameObject("Flames", go.Transform).Add(Burst(28, EffectArt.Flame, Palette.Sand, Palette.Ember.WithAlpha(0f),
             speed: 4f, spread: 360f, life: 0.45f, size: 0.5f, endSize: 0.15f, gravity: 0f, blend: BlendMode.Additive));
         // The smoke starts with the object and rises after the flash.
-        var smoke = Burst(14, EffectArt.Smoke, Palette.Slate, Palette.Shade.WithAlpha(0f),
-            speed: 1.5f, spread: 360f, life: 1.2f, size: 0.45f, endSize: 1.1f, gravity: -0.08f, blend: BlendMode.Alpha);
+        var smoke = Burst(14, EffectArt.Smoke, Palette.Steel.WithAlpha(0.8f), Palette.Slate.WithAlpha(0f),
+            speed: 1.5f, spread: 360f, life: 1.2f, size: 0.4f, endSize: 0.8f, gravity: -0.08f, blend: BlendMode.Alpha);
         smoke.PlayOnAwake = true;
         smoke.SortingOrder = -1;
         new GameObject("Smoke", go.Transform).AddComponent(smoke);

@@ -21,9 +21,9 @@ public static class StandaloneEffects
     }
 
     /// <summary>Leaves drifting down from <paramref name="at"/> in a wide fan.</summary>
-    public static GameObject Leaves(string name, Vector3 at)
+    public static GameObject Leaves(string name, Vector3 at, float rate = 1.6f)
     {
-        var ps = Looping(EffectArt.Leaf, Palette.Bone, Palette.Bone.WithAlpha(0f), rate: 1.6f, life: 7f, speed: 0.9f, spread: 150f, gravity: 0.02f, size: 0.2f);
+        var ps = Looping(EffectArt.Leaf, Palette.Bone, Palette.Bone.WithAlpha(0f), rate: rate, life: 7f, speed: 0.9f, spread: 150f, gravity: 0.02f, size: 0.2f);
         ps.SortingLayerName = "Foreground";
         return Emitter<LeavesDroppings2D>(name, at, ps);
     }

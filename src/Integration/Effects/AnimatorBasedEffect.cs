@@ -6,8 +6,8 @@ namespace com.qorvin.Vantor.Effects;
 
 /// <summary>
 /// A pooled effect that plays one of three sprite-animation variants at random, holds it opaque for a
-/// tenth of a second and then fades it out over its linger time. Like the particle effects it keeps one
-/// play sequence and restarts it, a play while one runs replaces it, and disabling kills it unfinished.
+/// tenth of a second and then fades it out over its linger time. Like the particle effects it restarts its
+/// one play sequence on every play, and disabling kills it unfinished.
 /// </summary>
 public abstract class AnimatorBasedEffect<T> : Behaviour, IPooledEffect<T> where T : class
 {
@@ -26,16 +26,12 @@ public abstract class AnimatorBasedEffect<T> : Behaviour, IPooledEffect<T> where
 
     internal Animator? _animator;
 
-    [NonSerialized] private TweenSequence? _tween;
-    [NonSerialized] private TweenSequence? _sequence;
-    [NonSerialized] private float _sequenceLinger;
-    [NonSerialized] private bool _returnAtEnd;
+    [NonSerialized] private PlaySequence? _tween;
     [NonSerialized] private Action? _onTweenStart;
-    [NonSerialized] private Action? _finished;
 
     [field: NonSerialized] public IObjectPool<T>? Pool { get; set; }
 
-    internal TweenSequence? RunningTween => _tween;
+    internal TweenSequence? RunningTween => _tween?.Running;
 
     public void Play() => Run(returnAtEnd: false);
 
@@ -43,57 +39,31 @@ public abstract class AnimatorBasedEffect<T> : Behaviour, IPooledEffect<T> where
 
     public abstract void Return();
 
-    protected TweenSequence GetTween()
-    {
-        WriteColor(Opaque);
-        if (_sequence != null && _sequenceLinger == _lingerTime)
-        {
-            _sequence.Restart();
-            return _sequence;
-        }
-        _sequence?.Kill();
-        _sequenceLinger = _lingerTime;
-        _onTweenStart ??= OnTweenStart;
-        _finished ??= Finished;
-        _sequence = Tweens.Sequence()
-            .AppendCallback(_onTweenStart)
+    /// <summary>A variant, a tenth of a second opaque, then the fade.</summary>
+    protected TweenSequence GetTween() =>
+        Tweens.Sequence()
+            .AppendCallback(_onTweenStart ??= OnTweenStart)
             .AppendInterval(OpaqueHold)
-            .Append(Tweens.To(static () => Opaque, WriteColor, Clear, _lingerTime))
-            .OnComplete(_finished)
-            .BindTo(this);
-        return _sequence;
-    }
+            .Append(Tweens.To(static () => Opaque, WriteColor, Clear, _lingerTime));
 
     /// <summary>Starts one of the three variants from its first frame.</summary>
     protected virtual void OnTweenStart() =>
-        _animator?.Play(VariantStates[EffectRandom.Source.Next(VariantStates.Length)], 0, 0f);
+        _animator?.Play(VariantStates[GameRandom.Range(1, VariantStates.Length + 1) - 1], 0, 0f);
 
-    protected override void OnDisable() => KillTween();
+    protected override void OnDisable() => _tween?.Kill();
 
-    protected override void OnDestroy() => KillTween();
-
-    private void KillTween()
-    {
-        _tween?.Kill();
-        _tween = null;
-    }
+    protected override void OnDestroy() => _tween?.Kill();
 
     private void Run(bool returnAtEnd)
     {
         GameObject.SetActive(true);
-        KillTween();
-        _returnAtEnd = returnAtEnd;
-        _tween = GetTween();
+        // Every play starts opaque, as a freshly built sequence would.
+        WriteColor(Opaque);
+        (_tween ??= new PlaySequence(this, GetTween, Return)).Start(returnAtEnd, _lingerTime);
     }
 
     private void WriteColor(Color color)
     {
         if (_spriteRenderer != null && !_spriteRenderer.IsDestroyed) _spriteRenderer.Color = color;
-    }
-
-    private void Finished()
-    {
-        _tween = null;
-        if (_returnAtEnd) Return();
     }
 }

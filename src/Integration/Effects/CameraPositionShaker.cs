@@ -57,10 +57,9 @@ public class CameraPositionShaker : Behaviour, IStandaloneEffect
 
     private static Vector3 InsideUnitSphere()
     {
-        var random = EffectRandom.Source;
         while (true)
         {
-            var p = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
+            var p = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
             if (p.LengthSquared() <= 1f) return p;
         }
     }

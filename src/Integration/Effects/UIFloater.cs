@@ -22,17 +22,13 @@ public class UIFloater : Behaviour, IPooledEffect<UIFloater>
     internal float _delay = DefaultDelay;
     internal float _upDist = DefaultUpDist;
 
-    [NonSerialized] private TweenSequence? _tween;
-    [NonSerialized] private TweenSequence? _sequence;
-    [NonSerialized] private float _sequenceDelay;
+    [NonSerialized] private PlaySequence? _tween;
     [NonSerialized] private float _startY;
     [NonSerialized] private float _riseUpDist;
-    [NonSerialized] private bool _returnAtEnd;
-    [NonSerialized] private Action? _finished;
 
     [field: NonSerialized] public IObjectPool<UIFloater>? Pool { get; set; }
 
-    internal TweenSequence? RunningTween => _tween;
+    internal TweenSequence? RunningTween => _tween?.Running;
 
     private RectTransform Rect => (RectTransform)Transform;
 
@@ -91,55 +87,28 @@ public class UIFloater : Behaviour, IPooledEffect<UIFloater>
             image.GameObject.SetActive(false);
             image.Sprite = null;
         }
-        KillTween();
+        _tween?.Kill();
     }
 
-    protected override void OnDestroy() => KillTween();
+    protected override void OnDestroy() => _tween?.Kill();
 
     private void Run(bool returnAtEnd)
     {
         GameObject.SetActive(true);
-        KillTween();
-        _returnAtEnd = returnAtEnd;
         _startY = Rect.AnchoredPosition.Y;
         _riseUpDist = _upDist;
-        _tween = GetTween();
+        (_tween ??= new PlaySequence(this, GetTween, Return)).Start(returnAtEnd, _delay);
     }
 
-    /// <summary>The rise, then the stay; the one sequence is restarted while the stay stays the same.</summary>
-    private TweenSequence GetTween()
-    {
-        if (_sequence != null && _sequenceDelay == _delay)
-        {
-            _sequence.Restart();
-            return _sequence;
-        }
-        _sequence?.Kill();
-        _sequenceDelay = _delay;
-        _finished ??= Finished;
-        _sequence = Tweens.Sequence()
+    /// <summary>The rise, then the stay.</summary>
+    private TweenSequence GetTween() =>
+        Tweens.Sequence()
             .Append(Tweens.To(static () => 0f, Rise, 1f, RiseTime).SetEase(Ease.OutCubic))
-            .AppendInterval(_delay)
-            .OnComplete(_finished)
-            .BindTo(this);
-        return _sequence;
-    }
+            .AppendInterval(_delay);
 
     private void Rise(float progress)
     {
         var p = Rect.AnchoredPosition;
         Rect.AnchoredPosition = new Vector2(p.X, _startY + progress * _riseUpDist);
-    }
-
-    private void KillTween()
-    {
-        _tween?.Kill();
-        _tween = null;
-    }
-
-    private void Finished()
-    {
-        _tween = null;
-        if (_returnAtEnd) Return();
     }
 }

@@ -201,7 +201,9 @@ public class Animator : Behaviour, IRosterMember
     {
         if (_valuesFor == _controller && !reset) return;
         var ps = _controller?.Parameters;
-        var values = new float[ps?.Count ?? 0];
+        var count = ps?.Count ?? 0;
+        // A reset to the same controller's defaults reuses the array, so switching an animator on and off allocates nothing.
+        var values = reset && _valuesFor == _controller && _values.Length == count ? _values : new float[count];
         for (var i = 0; i < values.Length; i++)
         {
             var p = ps![i];

@@ -25,7 +25,7 @@ public sealed class CommandLineTests
         using var game = new GameProcess(["--scene", "Nowhere"]);
 
         Assert.Equal(2, game.WaitForExit(Limit));
-        Assert.Contains("No scene named 'Nowhere'. Scenes: Main, UIDemo, GamePlay.", game.Lines);
+        Assert.Contains("No scene named 'Nowhere'. Scenes: Main, UIDemo, EffectsDemo, GamePlay.", game.Lines);
         Assert.DoesNotContain(game.Lines, l => l.Contains("Game server"));
         Assert.False(File.Exists(Path.Combine(game.DataFolder, "ferrox.db")));
     }
@@ -33,6 +33,11 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--frames", "3")]
     [InlineData("--bogus")]
+    [InlineData("--hold", "A@84-86")]
+    [InlineData("--screenshot", "x.png", "--hold", "A@86-84")]
+    [InlineData("--screenshot", "x.png", "--hold", "Nokey@1-2")]
+    [InlineData("--screenshot", "x.png", "--hold", "A84-86")]
+    [InlineData("--screenshot", "x.png", "--hold", "A@0-3")]
     public void ABadCommandLineSaysWhyAndExits2(params string[] args)
     {
         using var game = new GameProcess(args);

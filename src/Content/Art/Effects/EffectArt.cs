@@ -14,12 +14,12 @@ public static class EffectArt
     private static readonly Dictionary<string, AnimatorController> Dust = new();
     private static Sprite? _droplet, _spark, _star, _streak, _smoke, _flame, _leaf, _drip;
 
-    public static AnimatorController DustRunSmall => DustOf("dust_run_small", 12, DustShape.Run);
-    public static AnimatorController DustRunBig => DustOf("dust_run_big", 18, DustShape.Run);
-    public static AnimatorController DustJumpSmall => DustOf("dust_jump_small", 12, DustShape.Jump);
-    public static AnimatorController DustJumpBig => DustOf("dust_jump_big", 18, DustShape.Jump);
-    public static AnimatorController DustJumpDoubleSmall => DustOf("dust_double_small", 12, DustShape.Ring);
-    public static AnimatorController DustJumpDoubleBig => DustOf("dust_double_big", 18, DustShape.Ring);
+    public static AnimatorController DustRunSmall => DustOf("dust_run_small", 14, DustShape.Run);
+    public static AnimatorController DustRunBig => DustOf("dust_run_big", 20, DustShape.Run);
+    public static AnimatorController DustJumpSmall => DustOf("dust_jump_small", 14, DustShape.Jump);
+    public static AnimatorController DustJumpBig => DustOf("dust_jump_big", 20, DustShape.Jump);
+    public static AnimatorController DustJumpDoubleSmall => DustOf("dust_double_small", 14, DustShape.Ring);
+    public static AnimatorController DustJumpDoubleBig => DustOf("dust_double_big", 20, DustShape.Ring);
 
     public static Sprite Droplet => _droplet ??= EffectPainter.Droplet();
     public static Sprite Spark => _spark ??= EffectPainter.Spark();

@@ -28,9 +28,9 @@ internal static class EffectPainter
             // Each clump has its own spot and size, fixed per variant.
             var along = (Noise.Pick(k, variant, 11, 100) / 100f) * 0.8f + 0.2f;
             var side = run ? -1f : (k % 2 == 0 ? -1f : 1f);
-            var cx = w / 2f + side * along * (w / 2f - 2) * (0.35f + 0.65f * t);
+            var cx = w / 2f + side * along * (w / 2f - 2) * (0.5f + 0.5f * t);
             var rise = (Noise.Pick(k, variant, 23, 100) / 100f) * 0.4f;
-            var r = (size / 5f + Noise.Pick(k, variant, 37, size / 5 + 1)) * (0.6f + 0.6f * t);
+            var r = (size / 4f + Noise.Pick(k, variant, 37, size / 5 + 1)) * (0.8f + 0.4f * t);
             var cy = h - 1 - r - rise * h * t;
             var thin = t * 0.8f;
             Clump(c, cx, cy, r, thin, k + variant * 7);
@@ -103,7 +103,7 @@ internal static class EffectPainter
         return c.ToSprite(0.5f, 0.5f);
     }
 
-    public static Sprite Smoke() => Blob("fx_smoke", 10, Palette.Slate, Palette.Shade);
+    public static Sprite Smoke() => Blob("fx_smoke", 10, Palette.Bone, Palette.Steel);
 
     public static Sprite Flame() => Blob("fx_flame", 8, Palette.Sand, Palette.Ember);
 
