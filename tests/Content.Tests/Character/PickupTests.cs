@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.Vantor.Character;
 using com.qorvin.Vantor.ItemDecor;
 using Ferrox.Content.Tests.Support;
 using VantorEngine;
@@ -52,8 +53,9 @@ public class PickupTests
         Assert.Equal((slot, ammoAfter, weapon, hp), (state.character.itemR, state.character.bulletNowItemR, state.character.weapon, state.character.hp));
         Assert.Equal(left == null, item.IsDestroyed);
         if (left != null) Assert.Equal((left, leftBullets), (item.ItemValue, item.totalBullet));
-        var expectedSet = weapon is "Life" or "" ? "CharacterPistol" : "Character" + weapon;
-        Assert.Equal(expectedSet, state.Animator!.Controller!.Name);
+        var gun = weapon is "Life" or "" ? "Pistol" : weapon;
+        Assert.Equal("Character" + gun, state.Animator!.Controller!.Name);
+        Assert.Equal("Weapon" + gun, s.World.Character.Get<CharacterShoot>().CurrentWeapon.GetType().Name);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class PortalTravelTests
     }
 
     [Fact]
-    public void APortalTakenDuringTheTransformationIn_LeavesTheCharacterFreeToWalkAndTransformAfterwards()
+    public void APortalTakenDuringTheTransformationIn_LeavesTheCharacterFreeToWalkShootAndTransformAfterwards()
     {
         using var s = new StageWorld(TwoPortals());
         s.World.Controller.Energy = 1f;
@@ -105,6 +105,12 @@ public class PortalTravelTests
         s.World.Run(0.3f);
         s.World.Keyboard.Release(KeyCode.RightArrow);
         Assert.True(s.X > x + 1f, $"the character walks from {x}; it is at {s.X}");
+
+        var gun = s.World.Character.Get<CharacterShoot>();
+        s.World.Keyboard.Press(KeyCode.A);
+        Assert.True(s.World.RunUntil(() => gun.IsShoot, 0.1f), "the gun fires");
+        s.World.Keyboard.Release(KeyCode.A);
+        s.World.Run(0.5f);
 
         s.World.Tap(KeyCode.S);
         Assert.True(s.World.Form.Status.TransformingIn);
