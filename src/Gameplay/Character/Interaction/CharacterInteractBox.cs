@@ -1,4 +1,3 @@
-using com.qorvin.Character;
 using com.qorvin.Common;
 using com.qorvin.Vantor.ItemDecor;
 using com.qorvin.VantorCommon;
