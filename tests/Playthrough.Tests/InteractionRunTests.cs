@@ -78,10 +78,11 @@ public sealed class InteractionRunTests : IDisposable
         _run.Tap(KeyCode.A);
         _run.Hold(KeyCode.RightArrow);
         var x = _run.X;
-        _run.Expect(camera.IsSoloing(), "the focus shot runs");
+        _run.Expect(camera.IsSoloing() && camera.CurrentCamera == CharacterCameraControlModule.INTERACTABLE_CAMERA, "the focus shot runs");
         _run.Until(() => gateAnimator.GetBool(DoorManager.IS_OPEN), "saw the gate open", 1f);
         _run.Expect(camera.IsSoloing() && _run.X == x, "the character waits through the shot");
         _run.Until(() => !camera.IsSoloing(), "saw the focus shot end", 2f);
+        Assert.Equal(CharacterCameraControlModule.CHARACTER_CAMERA, camera.CurrentCamera);
 
         _run.Until(() => _run.X > gate.Transform.Position.X + 1f, "walked through the gate", 3f);
         Assert.True(door.IsOpen);
@@ -101,6 +102,7 @@ public sealed class InteractionRunTests : IDisposable
         _run.Until(() => _run.Movement.AutoMove, "set off down the walk-out road", 3f);
         _run.Expect(!Black.GameObject.ActiveSelf || Black._cv.Alpha < 1f, "the black screen goes as the walk starts");
         Assert.True(_run.Movement.AutoMoveSprint);
+        Assert.Equal(CharacterCameraControlModule.CUTSCENE_CAMERA, _run.Character.Get<CharacterCameraControlModule>().CurrentCamera);
 
         _run.Until(() => dialogue.GameObject.ActiveSelf, "reached the pause box", 6f);
         _run.Expect(MathF.Abs(_run.X - pause.Transform.Position.X) < 2f, "the dialogue shows at the pause box");

@@ -203,6 +203,10 @@ public class InteractBoxTests
         s.World.Keyboard.Press(KeyCode.RightArrow);
         var x = s.X;
         s.World.Run(0.6f);
+        var camera = s.World.Character.Get<CharacterCameraControlModule>();
+        Assert.Equal(CharacterCameraControlModule.INTERACTABLE_CAMERA, camera.CurrentCamera);
+        var follow = GameObject.Find("Cameras/" + CharacterCameraControlModule.INTERACTABLE_CAMERA)!.GetComponent<VirtualCamera>()!.Follow;
+        Assert.Same(gate.Transform.GetChild(0), follow);
         Assert.False(gate.GetBool(DoorManager.IS_OPEN));
         Assert.DoesNotContain(audio.Log, l => l.StartsWith("play SfxGateOpen"));
 
@@ -212,6 +216,7 @@ public class InteractBoxTests
 
         s.World.Run(1.2f);
         Assert.Equal(x, s.X);
+        Assert.True(s.World.RunUntil(() => camera.CurrentCamera == CharacterCameraControlModule.CHARACTER_CAMERA, 0.2f), "the character camera returns");
         Assert.True(s.World.RunUntil(() => s.X > 5f, 1.5f), $"the character walks through the open gate; it is at {s.X}");
     }
 }

@@ -6,10 +6,13 @@ namespace Ferrox.Content.Tests.Support;
 
 /// <summary>
 /// The level's character on <see cref="CharacterWorld"/>'s floor among stage objects of a <see cref="StageFixture"/>,
-/// with the level's screen overlays (prompt, dialogue box, black screen) on "Canvas".
+/// with the level's screen overlays (prompt, dialogue box, black screen) on "Canvas" and its "Cameras".
 /// </summary>
 internal sealed class StageWorld : IDisposable
 {
+    // The level scene's view: one art pixel to two window pixels at 720 lines.
+    private const float HalfHeight = 5.625f;
+
     public StageWorld(StageFixture stage, float dt = 1f / 120f)
     {
         LdtkWorld? level = null;
@@ -17,6 +20,8 @@ internal sealed class StageWorld : IDisposable
         {
             StageOverlays.Build();
             level = stage.Build();
+            // The character is built by now; the cameras follow it as the level scene's do.
+            GamePlayCameras.Follow(GamePlayCameras.Build(HalfHeight, null), GameObject.Find(GamePlayCharacter.Name)!.Transform);
         });
         Level = level!;
     }
