@@ -91,7 +91,7 @@ public sealed class InteractionRunTests : IDisposable
     [Fact]
     public void FromTheEndPortal_TheWalkOutPausesAtItsBoxWithTheHudAway_AndEndsInTheMenu()
     {
-        TitleScene.Register();
+        MainScene.Register();
         var end = GameObject.FindObjectOfType<PortalEndStage>()!;
         var hud = GameObject.Find("Canvas/GamePlayUI")!;
         var dialogue = PromptWithBox.Instance!;
@@ -110,6 +110,6 @@ public sealed class InteractionRunTests : IDisposable
         _run.Until(() => dialogue._text.Text == pause.Prompt, "read the pause box's line", 3f);
 
         _run.Until(() => Black.GameObject.ActiveSelf && Black._text.Text == "To be continue...", "reached the end of the road", 10f);
-        _run.Until(() => SceneManager.ActiveScene.Name == TitleScene.Name, "returned to the menu", 4f);
+        _run.Until(() => SceneManager.ActiveScene.Name == MainScene.Name, "returned to the menu", 4f);
     }
 }
