@@ -86,7 +86,9 @@ public class CutsceneMarkerTests
     [Fact]
     public void TheEndBox_ShowsTheEndLine_AndTwoSecondsAfterItsFadeInTheMenuLoads()
     {
-        SceneManager.Register("Main", _ => new GameObject("MenuStandIn"));
+        // A stand-in menu shows the load without building the menu; the real one is registered again after.
+        SceneManager.Register(MainScene.Name, _ => new GameObject("MenuStandIn"));
+        using var restore = new Restore(MainScene.Register);
         using var s = new StageWorld(Marker("CutsceneEndBox", 3f));
         WalkRight(s);
 
@@ -98,5 +100,10 @@ public class CutsceneMarkerTests
         s.World.Run(BlackScreen.Instance._animTime + 1.9f);
         Assert.Null(GameObject.Find("MenuStandIn"));
         Assert.True(s.World.RunUntil(() => GameObject.Find("MenuStandIn") != null, 0.3f), "the menu scene loads");
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }
