@@ -64,9 +64,11 @@ public static class GamePlayScene
         var follow = cameras.Transform.Find(CharacterCameraControlModule.CHARACTER_CAMERA)!.GameObject;
 
         var hud = GamePlayHud.Build();
+        BossTemplates.BindHpBar(world, hud.BossHp);
         GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
         GamePlayCameras.Follow(cameras, character.Transform);
+        BossCamera.Frame(cameras, world);
         character.Modules.OfType<CharacterShoot>().First().LevelBounds = bounds;
         var screens = LevelScreens.Build(ScreenCanvas.FindOrCreate().Transform, hud.Root.Transform, hud.Inputs);
         character.GoGamePlayEndUI = screens.End.GameObject;

@@ -18,6 +18,7 @@ public static class FerroxEntityTemplates
         CheckPointTemplates.Register(registry);
         ChestTemplates.Register(registry);
         CutsceneTemplates.Register(registry);
+        BossTemplates.Register(registry);
         return registry;
     }
 }

@@ -104,6 +104,19 @@ public class InteractBoxTests
     }
 
     [Fact]
+    public void LeavingAnEnemysBox_LeavesItsFirstChildAlone()
+    {
+        using var s = new StageWorld(new StageFixture().Add("Chest", "chest", -10f));
+        var enemy = CharacterWorld.HitBox("enemy", new Vector2(3f, 0.6f));
+        var part = new GameObject("Art", enemy.Transform);
+        s.MoveTo(3f);
+        s.MoveTo(-5f);
+
+        Assert.True(part.ActiveSelf);
+        Assert.Empty(s.Box.Boxes);
+    }
+
+    [Fact]
     public void APortalWithoutDestination_AndAnOpenChest_ShowNoHint()
     {
         using var s = new StageWorld(new StageFixture()

@@ -77,7 +77,9 @@ public class CharacterInteractBox : CharacterModule, ITrigger2DPropagatorTarget
     {
         if (identifier != IDENTIFIER) return;
         _boxes.Remove(other);
+        // Everything the area leaves is reported, enemies' boxes too; only what it could have used has a hint to hide.
         var go = other.GameObject;
+        if (!_mask.Contains(go.Layer)) return;
         if (go.GetComponent<DoorManager>() is { } trapDoor)
         {
             if (trapDoor.IsOpen) return;
