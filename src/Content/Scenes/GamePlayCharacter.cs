@@ -111,10 +111,11 @@ public static class GamePlayCharacter
         };
         hang._extend.SetUp((Collider2D)box, go);
         hang._hangCheckPosition.SetUp(hangCheck, go);
+        var claws = new CharacterMFAttackModule();
         var modules = new List<CharacterModule>
         {
             controller, hurtBoxes, new CharacterStunModule(), interactBox, portal,
-            form, new CharacterMFAttackModule(), climb, hang, movement,
+            form, claws, climb, hang, movement,
             shoot, new CharacterCameraControlModule(),
         };
         foreach (var module in modules)
@@ -123,6 +124,7 @@ public static class GamePlayCharacter
             holder.AddComponent(module);
         }
 
+        CharacterClaws.Build(claws, go, rotatable, monster);
         HurtBoxes(go, hurtBoxes);
         interact.AddComponent(new Trigger2DPropagator { _identifier = CharacterInteractBox.IDENTIFIER, _explicitTarget = interactBox.GameObject });
         Alert(controller);
