@@ -8,7 +8,7 @@ namespace VantorEngine.Tests.Physics;
 /// The engine's broad phase drops only pairs Aether would refuse anyway: the same scene stepped in a world
 /// with the stock broad phase and in one with the engine's keeps every body at bit-identical placements and
 /// the same contacts, through kinematic teleports, crowds on ignored layers, a layer filter lifted midway and
-/// a kinematic body turned dynamic.
+/// a walker moved to another category and a kinematic body turned dynamic.
 /// </summary>
 public class PairFilteringBroadPhaseTests
 {
@@ -56,9 +56,37 @@ public class PairFilteringBroadPhaseTests
         Assert.Equal(1, pairs);
     }
 
+    [Fact]
+    public void FixtureMovedToAnotherCategory_IsFoundThereByProxiesThatMoveLater()
+    {
+        var world = new World(new PairFilteringBroadPhase());
+        var broadPhase = world.ContactManager.BroadPhase;
+        var seeker = world.CreateBody(Vector2.Zero, 0f, BodyType.Dynamic);
+        var seekerBox = seeker.CreateRectangle(1f, 1f, 1f, Vector2.Zero);
+        seekerBox.CollisionCategories = Category.Cat1;
+        seekerBox.CollidesWith = Category.Cat3;
+        var target = world.CreateBody(new Vector2(0.5f, 0f), 0f, BodyType.Dynamic);
+        var targetBox = target.CreateRectangle(1f, 1f, 1f, Vector2.Zero);
+        targetBox.CollisionCategories = Category.Cat2;
+        targetBox.CollidesWith = Category.Cat1;
+        var pairs = 0;
+        broadPhase.UpdatePairs((_, _) => pairs++);
+        Assert.Equal(0, pairs);
+
+        targetBox.CollisionCategories = Category.Cat3;
+        broadPhase.UpdatePairs((_, _) => pairs++);
+        Assert.Equal(1, pairs);
+        var away = new Vector2(0.3f, 0.2f);
+        seeker.SetTransformIgnoreContacts(ref away, 0f);
+        broadPhase.UpdatePairs((_, _) => pairs++);
+        // The seeker searches only the categories it accepts; the target must be filed under its new one.
+        Assert.Equal(2, pairs);
+    }
+
     /// <summary>
     /// A floor, a pile of dynamic boxes whose layer ignores itself until step 200, kinematic walkers
-    /// teleported every step through the pile, and a walker that turns dynamic at step 300.
+    /// teleported every step through the pile, one of which joins the pile's category at step 250 and
+    /// another turns dynamic at step 300.
     /// </summary>
     private sealed class Scene
     {
@@ -95,6 +123,8 @@ public class PairFilteringBroadPhaseTests
         {
             if (step == 200)
                 foreach (var box in Crowd) box.FixtureList[0].CollidesWith = GroundCat | WalkerCat | CrowdCat;
+            if (step == 250)
+                foreach (var f in _walkers[1].FixtureList) f.CollisionCategories = CrowdCat;
             if (step == 300) _walkers[0].BodyType = BodyType.Dynamic;
             for (var i = 0; i < _walkers.Count; i++)
             {
