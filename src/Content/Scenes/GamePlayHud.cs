@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.GamePlay;
 using Ferrox.Content.Art;
 using Ferrox.Content.Art.Hud;
 using com.qorvin.Vantor;
@@ -10,13 +11,18 @@ namespace Ferrox.Content;
 /// <summary>
 /// The level's heads-up display: root "Canvas" with "GamePlayUI" holding the hp icons (top left), the two
 /// weapon slots in their frames with the right slot's ammo, the kill count (top right), the energy gauge
-/// whose fill carries the glow, and the touch controls: the direction pad with its four corners (bottom
-/// left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom right), pressed by the mouse.
+/// whose fill carries the glow, the boss's HP slider (hidden until its fight), and the touch controls: the
+/// direction pad with its four corners (bottom left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom
+/// right), pressed by the mouse; the arrows and A and B carry the pad's names ("up", "down", "left", "right",
+/// "btnA", "btnB") that the shell's screens read.
 /// </summary>
 public static class GamePlayHud
 {
     public const string CanvasName = ScreenCanvas.Name;
     public const string RootName = "GamePlayUI";
+
+    /// <summary>The boss's HP slider, top centre; the boss shows it for its fight.</summary>
+    public const string BossHpName = "BossHp";
 
     // Each icon cell holds the 9 x 8 heart at six window pixels per art pixel.
     private static readonly Vector2 HpCell = new(54, 48);
@@ -35,6 +41,7 @@ public static class GamePlayHud
         Label Kills,
         Slider Energy,
         Image Glow,
+        Slider BossHp,
         ButtonInput[] Inputs,
         ButtonInput[] Corners);
 
@@ -59,8 +66,9 @@ public static class GamePlayHud
         kills.Text = "0";
 
         var (energy, glow) = Gauge(root);
+        var bossHp = BossHp(root);
         var (inputs, corners) = Pad(root);
-        return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, inputs, corners);
+        return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, bossHp, inputs, corners);
     }
 
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -103,15 +111,29 @@ public static class GamePlayHud
         return (slider, glow);
     }
 
+    private static Slider BossHp(RectTransform root)
+    {
+        var back = Rect(BossHpName, root, new Vector2(0, -Margin - 30), new Vector2(900, 34), new Vector2(0.5f, 1f));
+        back.GameObject.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.85f), RaycastTarget = false });
+        var fill = Rect("Fill", back, Vector2.Zero, Vector2.Zero);
+        fill.Stretch();
+        fill.OffsetMin = new Vector2(4, 4);
+        fill.OffsetMax = new Vector2(-4, -4);
+        fill.GameObject.AddComponent(new Image { Color = Palette.Berry, RaycastTarget = false });
+        var slider = back.GameObject.Add(new Slider { FillRect = fill });
+        back.GameObject.SetActive(false);
+        return slider;
+    }
+
     private static (ButtonInput[] Inputs, ButtonInput[] Corners) Pad(RectTransform root)
     {
         var pad = Rect("Pad", root, new Vector2(Margin + 230, Margin + 230), new Vector2(10, 10), BottomLeft, new Vector2(0.5f, 0.5f));
         var arrow = Palette.Slate;
         var inputs = new ButtonInput[11];
-        inputs[0] = Button("Left", pad, new Vector2(-PadReach, 0), 130, arrow, "<");
-        inputs[1] = Button("Right", pad, new Vector2(PadReach, 0), 130, arrow, ">");
-        inputs[2] = Button("Up", pad, new Vector2(0, PadReach), 130, arrow, "^");
-        inputs[3] = Button("Down", pad, new Vector2(0, -PadReach), 130, arrow, "v");
+        inputs[0] = Button(PadMenu.Left, pad, new Vector2(-PadReach, 0), 130, arrow, "<");
+        inputs[1] = Button(PadMenu.Right, pad, new Vector2(PadReach, 0), 130, arrow, ">");
+        inputs[2] = Button(PadMenu.Up, pad, new Vector2(0, PadReach), 130, arrow, "^");
+        inputs[3] = Button(PadMenu.Down, pad, new Vector2(0, -PadReach), 130, arrow, "v");
         var corners = new[]
         {
             Button("UpLeft", pad, new Vector2(-PadReach, PadReach), 80, arrow, ""),
@@ -121,8 +143,8 @@ public static class GamePlayHud
         };
 
         var actions = Rect("Actions", root, new Vector2(-Margin - 260, Margin + 230), new Vector2(10, 10), BottomRight, new Vector2(0.5f, 0.5f));
-        inputs[4] = Button("A", actions, new Vector2(0, -130), 130, Palette.Grass, "A");
-        inputs[5] = Button("B", actions, new Vector2(130, 0), 130, Palette.Berry, "B");
+        inputs[4] = Button(PadMenu.ButtonA, actions, new Vector2(0, -130), 130, Palette.Grass, "A");
+        inputs[5] = Button(PadMenu.ButtonB, actions, new Vector2(130, 0), 130, Palette.Berry, "B");
         inputs[6] = Button("X", actions, new Vector2(-130, 0), 130, Palette.Ice, "X");
         inputs[7] = Button("Y", actions, new Vector2(0, 130), 130, Palette.Sand, "Y");
         inputs[8] = Button("HitDebug", actions, new Vector2(190, 300), 70, Palette.Shade, "P");
@@ -147,18 +169,6 @@ public static class GamePlayHud
         return rt.GameObject.Add(new Label { FontSize = fontSize, Alignment = alignment, Color = Palette.Bone, RaycastTarget = false });
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
-    {
-        var rt = (RectTransform)GameObject.WithTransform(name, new RectTransform(), parent).Transform;
-        if (anchor is { } a)
-        {
-            rt.AnchorMin = a;
-            rt.AnchorMax = a;
-            rt.Pivot = pivot ?? a;
-        }
-
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null) =>
+        UiRect.Make(name, parent, position, size, anchor, pivot);
 }
