@@ -1,0 +1,8 @@
+using VantorEngine;
+
+namespace com.qorvin.Minimap;
+
+/// <summary>Marks the collider the minimap draws as the boss.</summary>
+public class BossHelper : Behaviour
+{
+}
