@@ -95,9 +95,7 @@ public class Minimap : VantorComp
         _currentColorMap = new Color32[_textureSize.X * _textureSize.Y];
         Upload();
 
-        _mappingDict.Clear();
-        foreach (var (key, color) in _mapping.ExportMappings()) _mappingDict.Add(FromMappingTarget(key), color);
-        _mappingDict[MinimapObject.NOTHING] = Color32.Clear;
+        _mappingDict = ColorTable(_mapping);
 
         _filterEnemy = new ContactFilter2D(_enemyMask, useTriggers: true);
 
@@ -141,6 +139,18 @@ public class Minimap : VantorComp
         MinimapColorMapping.Boss => MinimapObject.BOSS,
         _ => MinimapObject.NOTHING,
     };
+
+    /// <summary>
+    /// The colours by kind; empty cells are always transparent. Two keys of one kind (two keys outside the seven
+    /// names among them) fail here, as a repeated key does.
+    /// </summary>
+    public static Dictionary<MinimapObject, Color32> ColorTable(MinimapColorMapping mapping)
+    {
+        var table = new Dictionary<MinimapObject, Color32>();
+        foreach (var (key, color) in mapping.ExportMappings()) table.Add(FromMappingTarget(key), color);
+        table[MinimapObject.NOTHING] = Color32.Clear;
+        return table;
+    }
 
     public Color32 GetColorFor(MinimapObject kind) => _mappingDict.TryGetValue(kind, out var color) ? color : UndefinedColor;
 
