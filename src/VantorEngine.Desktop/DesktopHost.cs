@@ -12,6 +12,7 @@ public sealed class DesktopHost : Game
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopKeyboard _keyboard = new();
+    private readonly IKeyboardSource _input;
     private readonly List<IDesktopService> _services = new();
     private EngineHost? _engine;
     private DesktopFonts? _fonts;
@@ -39,6 +40,8 @@ public sealed class DesktopHost : Game
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         IsMouseVisible = true;
         _services.Add(_keyboard);
+        _input = options.HeldKeys.Count > 0 ? new HeldKeysKeyboard(_keyboard, options.HeldKeys, () => _framesDrawn + 1) : _keyboard;
+
         _services.Add(new DesktopMouse());
         _services.Add(new DesktopAudio());
         _services.AddRange(options.Services);
@@ -70,7 +73,7 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        _engine = new EngineHost(_keyboard);
+        _engine = new EngineHost(_input);
         Application.IsHeadless = false;
         SyncScreenSize();
         _fonts = new DesktopFonts();

@@ -12,6 +12,9 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     public int ScreenshotFrames { get; set; } = 30;
 
+    /// <summary>Keys the keyboard reports as down over given frames, for screenshot runs.</summary>
+    public List<HeldKey> HeldKeys { get; } = new();
+
     /// <summary>Extra per-frame hooks, called in this order after the keyboard.</summary>
     public List<IDesktopService> Services { get; } = new();
 }

@@ -34,7 +34,7 @@ internal sealed class GamePlayRun : IDisposable
     public CharacterMovement Movement { get; }
 
     /// <summary>The normal form's animator, whose current state is the behaviour with its aim.</summary>
-    public Animator Animator => Character.Transform.Find("Rotatable/Normal")!.GetComponent<Animator>()!;
+    public Animator Animator => Character.Transform.Find("Recoil/Rotatable/Normal")!.GetComponent<Animator>()!;
 
     public string State => Animator.GetCurrentAnimatorStateInfo(0).Name;
 

@@ -41,6 +41,6 @@ public sealed class PlayerAnimationRunTests : IDisposable
         Assert.Equal(8, controller.character.hp);
         Assert.Equal(8, GameObject.Find("Canvas/GamePlayUI/HpGrid")!.Transform.ChildCount);
         Assert.Equal("Item_Pistol", GameObject.Find("GamePlayUI/ItemLFrame/ItemL")!.GetComponent<Image>()!.Sprite!.Name);
-        Assert.Equal("Pistol", _run.Character.Get<com.qorvin.Vantor.Character.CharacterShoot>().Weapon);
+        Assert.Equal("Pistol", _run.Character.Get<com.qorvin.Vantor.Character.CharacterShoot>().CurrentWeapon.Type);
     }
 }

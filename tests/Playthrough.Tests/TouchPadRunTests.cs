@@ -49,7 +49,7 @@ public sealed class TouchPadRunTests : IDisposable
     }
 
     [Fact]
-    public void PressingTheUpLeftCorner_AimsUpAndWalksLeft()
+    public void PressingTheUpLeftCorner_AimsDiagonallyUpAndWalksLeft()
     {
         _run.Step(30);
         var start = _run.X;
@@ -58,7 +58,8 @@ public sealed class TouchPadRunTests : IDisposable
         _run.Step(40);
 
         Assert.True(_run.X < start - 0.5f, $"walked from {start} to {_run.X}");
-        Assert.EndsWith("_ap90", _run.State);
+        // Walking leans the aim: up and ahead, mirrored to the left.
+        Assert.EndsWith("_ap45", _run.State);
         Assert.Equal(-1, _run.Character.Orientation);
     }
 }

@@ -11,7 +11,7 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The player character of the level scene: "Character" (tag "Player", layer "player") with the mirrored
-/// "Rotatable" whose "Normal" child shows the gun's animation set and whose hidden "Monster" child shows the
+/// "Recoil" group holding the mirrored "Rotatable" (with the "Muzzle" and its hidden "MuzzleLight"), whose "Normal" child shows the gun's animation set and whose hidden "Monster" child shows the
 /// monster form (both on one flashing material), the body box "Extend" (tag "Player")
 /// whose bottom edge is at the feet, the untagged interaction area "InteractBox" that stage objects answer,
 /// the four hurt boxes (triggers tagged "Player", each forwarding "hurt_box" to the hurt-box module's
@@ -33,12 +33,17 @@ public static class GamePlayCharacter
     private static readonly Vector2 BigSize = new(1f, 2f);
     private const float CrouchShare = 2f / 3f;
 
+    // The gun's tip in the painted frames: ten art pixels ahead of the pivot, twenty-five up.
+    private static readonly Vector3 MuzzleOffset = new(10f / 32f, 25f / 32f, 0f);
+
     public static CharacterHost Build(Vector3 feet, GamePlayHud.Parts hud)
     {
         var go = new GameObject(Name) { Tag = "Player", Layer = Layers.NameToLayer("player") };
         go.Transform.Position = feet;
 
-        var rotatable = new GameObject("Rotatable", go.Transform);
+        // Recoil moves this parent of the mirrored "Rotatable", so a shot's push back is in world axes.
+        var recoil = new GameObject("Recoil", go.Transform);
+        var rotatable = new GameObject("Rotatable", recoil.Transform);
         var normal = new GameObject("Normal", rotatable.Transform);
         // Both forms share one material, so the hurt flash blends whichever is shown.
         var flash = new Material("CharacterFlash");
@@ -58,6 +63,7 @@ public static class GamePlayCharacter
         debug.Transform.LocalPosition = new Vector3(0, BodySize.Y + 0.5f, 0);
         var label = debug.AddComponent(new TextRenderer { Height = 0.4f, SortingLayerName = "Effects" });
 
+        var shoot = Shoot(rotatable, recoil);
         var controller = Controller((Animator)animator, hud);
         var hurtBoxes = new CharacterHurtBoxes { _rdr = normalRenderer, _hitboxMask = LayerMask.GetMask("monster") };
         var form = new CharacterMFModule { _animator = monsterAnimator };
@@ -70,7 +76,7 @@ public static class GamePlayCharacter
         {
             controller, hurtBoxes, new CharacterStunModule(), new CharacterInteractBox(), new CharacterPortal(),
             form, new CharacterMFAttackModule(), new CharacterClimb(), new CharacterHang(), movement,
-            new CharacterShoot(), new CharacterCameraControlModule(),
+            shoot, new CharacterCameraControlModule(),
         };
         foreach (var module in modules)
         {
@@ -85,6 +91,21 @@ public static class GamePlayCharacter
         character._rotator.SetUp(rotatable, go);
         go.AddComponent(character);
         return character;
+    }
+
+    // The muzzle sits at the gun's tip; its light shows for a moment per shot.
+    private static CharacterShoot Shoot(GameObject rotatable, GameObject recoil)
+    {
+        var muzzle = new GameObject("Muzzle", rotatable.Transform);
+        muzzle.Transform.LocalPosition = MuzzleOffset;
+        var light = new GameObject("MuzzleLight", muzzle.Transform, active: false);
+        light.AddComponent(new Light2D { LightType = Light2DType.Point, Color = new Color(1f, 0.8f, 0.45f), Intensity = 0.6f, InnerRadius = 0.15f, OuterRadius = 1.4f, SortingLayerName = "Effects" });
+        var shoot = new CharacterShoot();
+        shoot._bulletSource.SetUp(muzzle, null);
+        shoot._lightGo.SetUp(light, null);
+        shoot._recoilGroup.SetUp(recoil, null);
+        GamePlayBullets.Build(shoot);
+        return shoot;
     }
 
     private static CharacterController Controller(Animator animator, GamePlayHud.Parts hud) => new()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.Vantor.Character;
 using com.qorvin.Vantor.Utils;
 using Ferrox.Content.Audio;
 using VantorEngine;
@@ -31,6 +32,21 @@ public static class GamePlayScene
     /// <summary>The identifier of an entity to start beside (for screenshots), or null for the spawn point.</summary>
     public static string? StartAt { get; set; }
 
+    /// <summary>The rectangle around every level of the world, or null for a world without levels.</summary>
+    public static Rect? LevelBounds(LdtkWorld world)
+    {
+        if (world.Levels.Count == 0) return null;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var level in world.Levels)
+        {
+            min = Vector2.Min(min, level.Bounds.Min);
+            max = Vector2.Max(max, level.Bounds.Max);
+        }
+
+        return Rect.MinMax(min, max);
+    }
+
     public static void Build(Scene scene)
     {
         StageOverlays.Build();
@@ -50,6 +66,7 @@ public static class GamePlayScene
         var hud = GamePlayHud.Build();
         GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
+        character.Modules.OfType<CharacterShoot>().First().LevelBounds = LevelBounds(world);
         hud.Root.AddComponent(new PlayerStateStart { _controller = character.Modules.OfType<CharacterController>().First() });
 
         new GameObject("LevelStart").AddComponent(new LevelStart

@@ -33,7 +33,9 @@ public sealed class AudioManager : IEngineSystem
 
     private AudioManager() { }
 
-    public static AudioManager Instance => EngineRuntime.World.GetOrAddSystem(static () => new AudioManager(), EnginePhase.AfterLateUpdate);
+    // Found before it is added: the adding call's phase list is a new array on every call, and sounds play often.
+    public static AudioManager Instance =>
+        EngineRuntime.World.FindSystem<AudioManager>() ?? EngineRuntime.World.GetOrAddSystem(static () => new AudioManager(), EnginePhase.AfterLateUpdate);
 
     // ---- the library ---------------------------------------------------------------------------
 

@@ -19,6 +19,13 @@ public static class RichText
     {
         runs.Clear();
         firstBroken = null;
+        // Text without a tag is one plain run: counters and ammo labels change often and should not build
+        // a parser's buffers each time.
+        if (!text.Contains('<'))
+        {
+            if (text.Length > 0) runs.Add(new RichTextRun(text, null, false, false, null, 1f, null));
+            return true;
+        }
         var ok = true;
         var pending = new StringBuilder();
         var bold = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.qorvin.Vantor.Character;
+using com.qorvin.Vantor.Effects;
 using Ferrox.Content.Tests.Support;
 using VantorEngine;
 
@@ -61,6 +62,8 @@ public sealed class HurtBoxTests : IDisposable
         Assert.Equal(8, w.Hp);
         Assert.False(w.HurtBoxes.IsRecoveringFromHit);
         Assert.True(w.Character.Get<CharacterStunModule>().IsStun);
+        var claw = Assert.Single(GameObject.FindObjectsOfType<ClawEffect>());
+        Assert.Equal(new Vector3(0f, 0.75f, 0f), claw.Transform.Position);
         w.Step(20);
         Assert.True(w.Character.Transform.Position.X > x0 + 0.1f, $"pushed right from {x0} to {w.Character.Transform.Position.X}");
         Assert.Equal(0f, Blend);

@@ -10,7 +10,7 @@ namespace Ferrox.Content.Tests.Support;
 
 /// <summary>
 /// The level scene's character, as its builder makes it, with its HUD, standing on a wide floor at the
-/// origin of a small world of the test's own, stepped at a fixed dt with a scripted keyboard. Preferences go
+/// origin of a small world of the test's own, with the level's effects object, stepped at a fixed dt with a scripted keyboard. Preferences go
 /// to a file of the test's own; framework log lines are kept.
 /// </summary>
 internal sealed class CharacterWorld : IDisposable, ILogWriter
@@ -32,6 +32,7 @@ internal sealed class CharacterWorld : IDisposable, ILogWriter
             Floor = Solid("Floor", new Vector2(0f, -0.5f), new Vector2(200f, 1f));
             var hud = GamePlayHud.Build();
             Character = GamePlayCharacter.Build(Vector3.Zero, hud);
+            GamePlayEffects.Build([]);
             build?.Invoke();
         });
         _host.LoadScene(name);

@@ -51,7 +51,7 @@ public class WeaponTests
         Assert.Equal("SMG", rig.Controller.character.weapon);
         Assert.Equal("", rig.Controller.character.newWeapon);
         Assert.Same(last, rig.Normal.Controller);
-        Assert.Equal("SMG", rig.Shoot.Weapon);
+        Assert.Equal("SMG", rig.Shoot.CurrentWeapon.Type);
         Assert.Equal(new Vector3(1f, 1f, 1f), rig.SlotL.Transform.Parent!.LocalScale);
         Assert.Equal(new Vector3(1.2f, 1.2f, 1f), rig.SlotR.Transform.Parent!.LocalScale);
     }

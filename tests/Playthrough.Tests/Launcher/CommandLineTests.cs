@@ -33,6 +33,11 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--frames", "3")]
     [InlineData("--bogus")]
+    [InlineData("--hold", "A@84-86")]
+    [InlineData("--screenshot", "x.png", "--hold", "A@86-84")]
+    [InlineData("--screenshot", "x.png", "--hold", "Nokey@1-2")]
+    [InlineData("--screenshot", "x.png", "--hold", "A84-86")]
+    [InlineData("--screenshot", "x.png", "--hold", "A@0-3")]
     public void ABadCommandLineSaysWhyAndExits2(params string[] args)
     {
         using var game = new GameProcess(args);

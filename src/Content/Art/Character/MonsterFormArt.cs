@@ -85,7 +85,8 @@ public static class MonsterFormArt
     // Row 0 is the top of the frame; the feet stand on the bottom row.
     private static void Paint(Texture2D atlas, int x0, int y0, int phase, bool crouched, float size, Color hide)
     {
-        var h = (int)(Height * size) - (crouched ? 16 : 0);
+        // Six rows of headroom keep the horns inside the frame.
+        var h = (int)((Height - 6) * size) - (crouched ? 16 : 0);
         var w = (int)(34 * size);
         var left = (Width - w) / 2;
         var top = Height - h + phase;

@@ -2,6 +2,7 @@ using com.qorvin.Character;
 using com.qorvin.Common;
 using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character.Monster;
+using com.qorvin.Vantor.Effects;
 using com.qorvin.VantorCommon;
 using com.qorvin.VantorCommon.Editor;
 using VantorEngine;
@@ -246,9 +247,13 @@ public class CharacterHurtBoxes : CharacterModule, ITrigger2DPropagatorTarget
         else if (collider.GameObject.Tag != "NoSounds") AudioManager.Instance.PlaySound((int)Sounds.SfxHit, Main.Transform);
     }
 
-    // The claw effect comes from the effect manager, which this build does not have yet.
     private void PlayClaw()
     {
+        if (EffectMaker.Instance?.GetClawEffect() is not { } claw) return;
+        var p = Main.Transform.Position;
+        claw.Transform.Position = new System.Numerics.Vector3(p.X, p.Y + ClawLift, p.Z);
+        claw.Transform.LocalScale = new System.Numerics.Vector3(Main.Orientation, 1f, 1f);
+        claw.PlayAndReturn();
     }
 
     // A pose change swaps the active hurt box: a hit box touching the old and the new one is still the same

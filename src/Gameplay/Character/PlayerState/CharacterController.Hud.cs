@@ -19,6 +19,10 @@ public partial class CharacterController
     [NonSerialized] private float _glow;
 
     /// <summary>The gauge, 0 to 1. A rise to the transform threshold prompts (until the form is learnt) and glows; below it the glow stops.</summary>
+    // The gun module refreshes the ammo text every update; these say what it shows now.
+    [NonSerialized] private bool _bulletTextShown;
+    [NonSerialized] private int? _bulletText;
+
     public float Energy
     {
         get => _energy;
@@ -85,11 +89,23 @@ public partial class CharacterController
         character.bulletNowItemR = 0;
     }
 
+    /// <summary>Shows the right slot's ammo, or nothing for an empty slot; the text is rebuilt only when what it shows changes.</summary>
     public void OnSetBulletText()
     {
         if (_txtBulletItemR == null) return;
-        _txtBulletItemR.Text = character.itemR == "" ? "" : string.Format("{0}", character.bulletNowItemR);
+        var shown = character.itemR == "" ? (int?)null : character.bulletNowItemR;
+        if (_bulletTextShown && shown == _bulletText) return;
+        _bulletTextShown = true;
+        _bulletText = shown;
+        _txtBulletItemR.Text = shown is { } n ? AmmoText(n) : "";
     }
+
+    // Counts a magazine reaches are built once each, so firing makes no new text per shot.
+    private static readonly string?[] AmmoTexts = new string?[1000];
+
+    private static string AmmoText(int n) => (uint)n < AmmoTexts.Length
+        ? AmmoTexts[n] ??= n.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Sets the right slot's ammo to <paramref name="amount"/> (the new total, not an increment).</summary>
     public void OnAddBullet(int amount)

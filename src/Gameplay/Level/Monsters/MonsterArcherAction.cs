@@ -13,7 +13,7 @@ public class MonsterArcherAction : Behaviour
     {
         dead = false;
         var info = (_controller ??= GetComponent<MonsterController>())?.Info;
-        if (info == null || info.hp <= 0) return;
+        if (info == null) return;
         info.hp -= hp;
         dead = info.hp <= 0;
     }
