@@ -10,8 +10,8 @@ namespace Ferrox.Content;
 /// <summary>
 /// The level's heads-up display: root "Canvas" with "GamePlayUI" holding the hp icons (top left), the two
 /// weapon slots in their frames with the right slot's ammo, the kill count (top right), the energy gauge
-/// whose fill carries the glow, the minimap under the kill count, and the touch controls: the direction pad
-/// with its four corners (bottom left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom right), pressed by the mouse.
+/// whose fill carries the glow, and the touch controls: the direction pad with its four corners (bottom
+/// left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom right), pressed by the mouse.
 /// </summary>
 public static class GamePlayHud
 {
@@ -60,7 +60,6 @@ public static class GamePlayHud
 
         var (energy, glow) = Gauge(root);
         var (inputs, corners) = Pad(root);
-        MinimapHud.Build(root);
         return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, inputs, corners);
     }
 

@@ -8,8 +8,8 @@ using VantorEngine;
 namespace Ferrox.Content;
 
 /// <summary>
-/// The level scene: the screen overlays and the HUD on "Canvas", the level world under "/Ferrox", the main
-/// camera, the character's follow camera and the character; until the game manager takes over this scene,
+/// The level scene: the screen overlays and the HUD with its minimap on "Canvas", the level world under
+/// "/Ferrox", the main camera, the character's follow camera and the character; until the game manager takes over this scene,
 /// small behaviours put the character at the tutorial spawn point and fill the HUD when the level starts.
 /// </summary>
 public static class GamePlayScene
@@ -64,6 +64,7 @@ public static class GamePlayScene
         follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, VerticalDeadZone) });
 
         var hud = GamePlayHud.Build();
+        MinimapHud.Build(hud.Root.Transform);
         GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
         character.Modules.OfType<CharacterShoot>().First().LevelBounds = LevelBounds(world);
