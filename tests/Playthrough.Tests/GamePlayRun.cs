@@ -18,15 +18,40 @@ internal sealed class GamePlayRun : IDisposable
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("ferrox-playthrough-").FullName;
     private readonly string? _previousDataFolder = Environment.GetEnvironmentVariable("FERROX_DATA_DIR");
 
-    public GamePlayRun()
+    public GamePlayRun() : this(fromTitle: false)
+    {
+    }
+
+    private GamePlayRun(bool fromTitle)
     {
         PlaythroughServer.EnsureStarted();
         Environment.SetEnvironmentVariable("FERROX_DATA_DIR", _dataFolder);
         _host = new EngineHost(Keyboard);
         GamePlayScene.Register();
-        _host.LoadScene(GamePlayScene.Name);
+        if (fromTitle) StartFromTitle();
+        else _host.LoadScene(GamePlayScene.Name);
         Character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
         Movement = Character.Get<CharacterMovement>();
+    }
+
+    /// <summary>A run that starts in the title scene "Main" and enters the level the way a player does.</summary>
+    public static GamePlayRun FromTitle() => new(fromTitle: true);
+
+    /// <summary>The names of the scenes the run has shown, in order.</summary>
+    public List<string> Scenes { get; } = new();
+
+    private void StartFromTitle()
+    {
+        TitleScene.Register();
+        _host.LoadScene(TitleScene.Name);
+        Scenes.Add(SceneManager.ActiveScene.Name);
+        _host.Step(Dt);
+        Keyboard.Press(KeyCode.Return);
+        for (var i = 0; i < 120 && SceneManager.ActiveScene.Name != GamePlayScene.Name; i++) _host.Step(Dt);
+        Keyboard.Release(KeyCode.Return);
+        Scenes.Add(SceneManager.ActiveScene.Name);
+        if (SceneManager.ActiveScene.Name != GamePlayScene.Name)
+            Assert.Fail($"Enter in \"{TitleScene.Name}\" never started the level: the scene is \"{SceneManager.ActiveScene.Name}\".");
     }
 
     public ScriptedKeyboard Keyboard { get; } = new();

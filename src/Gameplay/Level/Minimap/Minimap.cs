@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using com.qorvin.Character;
 using com.qorvin.Common;
 using com.qorvin.Vantor.Character.Monster;
@@ -62,7 +63,10 @@ public class Minimap : VantorComp
 
     protected override void Start() => Activate();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => FramePass();
+
+    /// <summary>The pass after each frame's updates.</summary>
+    internal void FramePass()
     {
         if (!Activated || Paused) return;
 
@@ -295,10 +299,17 @@ public class Minimap : VantorComp
         var width = _textureSize.X;
         var height = _textureSize.Y;
         var pixels = _underlyingTexture.Pixels;
+        // A Color32 is its four bytes in RGBA order, which is a texture pixel's memory layout on a little-endian machine.
+        var packed = BitConverter.IsLittleEndian ? MemoryMarshal.Cast<Color32, uint>(_currentColorMap) : default;
         for (var y = 0; y < height; y++)
         {
             var from = y * width;
             var to = (height - 1 - y) * width;
+            if (BitConverter.IsLittleEndian)
+            {
+                packed.Slice(from, width).CopyTo(pixels.AsSpan(to, width));
+                continue;
+            }
             for (var x = 0; x < width; x++) pixels[to + x] = _currentColorMap[from + x].ToRgba32();
         }
         _underlyingTexture.Apply();
