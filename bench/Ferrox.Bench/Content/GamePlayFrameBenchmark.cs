@@ -9,7 +9,9 @@ namespace Ferrox.Bench.Content;
 /// One frame of the real "GamePlay" scene at 120 fps while the character runs the tutorial route (walks,
 /// jumps, double jumps, dashes, drops through a platform, sprints, and starts again from the spawn point,
 /// so the camera crosses the level): input, character modules, ray casts, physics, animation, camera and
-/// draw collection. The steady state should allocate nothing.
+/// draw collection. Beside it, the same frame while the character climbs the Climb level's ladder up and
+/// down, and while it catches, hangs from and climbs up the Tutorial's ledge. The steady state should
+/// allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class GamePlayFrameBenchmark
@@ -17,29 +19,47 @@ public class GamePlayFrameBenchmark
     private const float Dt = 1f / 120f;
     private readonly ScriptedKeyboard _keyboard = new();
     private EngineHost _host = null!;
-    private TutorialRoute _route = null!;
+    private CharacterRoute _route = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(Frame))]
+    public void Setup() => Start(character => new TutorialRoute(_keyboard, character));
+
+    [GlobalSetup(Target = nameof(ClimbingFrame))]
+    public void SetupClimbing() => Start(character => new LadderRoute(_keyboard, character));
+
+    [GlobalSetup(Target = nameof(HangingFrame))]
+    public void SetupHanging() => Start(character => new LedgeRoute(_keyboard, character));
+
+    private void Start(Func<CharacterHost, CharacterRoute> route)
     {
         _host = BenchScene.GamePlay(_keyboard);
         var character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
-        _route = new TutorialRoute(_keyboard, character);
+        // The level's own start places the character in the first frame; the route takes over after it.
+        _host.Step(Dt);
+        _route = route(character);
         // Two whole laps first: the route must work, or the frames measured would not be the ones described.
-        for (var i = 0; i < 20_000 && _route.Laps < 2; i++) Frame();
+        for (var i = 0; i < 20_000 && _route.Laps < 2; i++) Step();
         if (_route.Laps < 2 || _route.Resets > 0)
-            throw new InvalidOperationException($"The tutorial route does not run through: {_route.Laps} laps, {_route.Resets} resets; first stuck: {_route.Stuck}.");
+            throw new InvalidOperationException($"The {_route.GetType().Name} does not run through: {_route.Laps} laps, {_route.Resets} resets; first stuck: {_route.Stuck}.");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// Tutorial route: {_route.Laps} laps, {_route.Resets} resets.");
+        Console.WriteLine($"// {_route.GetType().Name}: {_route.Laps} laps, {_route.Resets} resets.");
         _host.Dispose();
     }
 
+    [Benchmark(Baseline = true)]
+    public void Frame() => Step();
+
     [Benchmark]
-    public void Frame()
+    public void ClimbingFrame() => Step();
+
+    [Benchmark]
+    public void HangingFrame() => Step();
+
+    private void Step()
     {
         _route.BeforeFrame();
         _host.Step(Dt);

@@ -3,7 +3,7 @@ using VantorEngine;
 namespace Ferrox.Content.Audio;
 
 /// <summary>
-/// Synthesised stand-ins for the sound effects the character makes, by effect id, and the button click.
+/// Synthesised stand-ins for the sound effects of the character, the stage and the monsters, by effect id, and the button click.
 /// Every clip is short and rendered once, on first use.
 /// </summary>
 public static class SoundEffectClips
@@ -50,6 +50,14 @@ public static class SoundEffectClips
         Add(Sounds.SfxCharTransform, Sweep(Waveform.Square, 200, 1200, 0.5f, 0.3f), Sweep(Waveform.Triangle, 100, 600, 0.5f, 0.3f));
         Add(Sounds.SfxCharTransformFailed, Sweep(Waveform.Square, 400, 150, 0.25f, 0.3f));
         Add(Sounds.SfxBossSlashHit, Sweep(Waveform.Saw, 300, 80, 0.15f, 0.4f), Hiss(1800, 0.08f, 0.3f));
+        Add(Sounds.SfxMonsterAIdle, Sweep(Waveform.Saw, 140, 90, 0.35f, 0.3f));
+        Add(Sounds.SfxMonsterACharge, Sweep(Waveform.Saw, 90, 260, 0.5f, 0.3f));
+        Add(Sounds.SfxMonsterECharge, Sweep(Waveform.Square, 120, 420, 0.45f, 0.25f), Hiss(900, 0.3f, 0.15f));
+        Add(Sounds.SfxMonsterEAttack, Sweep(Waveform.Noise, 2500, 500, 0.2f, 0.35f), Sweep(Waveform.Saw, 300, 120, 0.15f, 0.3f));
+        Add(Sounds.SfxMonsterBIdle, Blip(Waveform.Triangle, 240, 0.2f, 0.25f));
+        Add(Sounds.SfxMonsterBShoot, Sweep(Waveform.Noise, 5000, 2000, 0.1f, 0.25f));
+        Add(Sounds.SfxMonsterFAttack, Sweep(Waveform.Square, 900, 1500, 0.12f, 0.2f));
+        Add(Sounds.SfxMonsterGAttack, Sweep(Waveform.Noise, 1200, 100, 0.35f, 0.45f), Blip(Waveform.Square, 700, 0.08f, 0.2f));
         Add(Sounds.SfxBossLaugh,
             Laugh(180, 0f), Laugh(170, 0.22f), Laugh(160, 0.44f));
         return clips;

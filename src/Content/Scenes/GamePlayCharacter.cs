@@ -14,8 +14,9 @@ namespace Ferrox.Content;
 /// "Recoil" group holding the mirrored "Rotatable" (with the "Muzzle" and its hidden "MuzzleLight"), whose "Normal" child shows the gun's animation set and whose hidden "Monster" child shows the
 /// monster form (both on one flashing material), the body box "Extend" (tag "Player")
 /// whose bottom edge is at the feet, the untagged interaction area "InteractBox" that stage objects answer,
-/// the four hurt boxes (triggers tagged "Player", each forwarding "hurt_box" to the hurt-box module's
-/// object), the twelve modules each on a child of its own in update order, the alert marker over the head
+/// the climb box "ClimbBox" (tagged "Player") that the climb module overlaps with ladders, the ledge check
+/// point "HangCheck" outside the mirror, the four hurt boxes (triggers tagged "Player", each forwarding
+/// "hurt_box" to the hurt-box module's object), the twelve modules each on a child of its own in update order, the alert marker over the head
 /// and the movement's debug label, hidden.
 /// </summary>
 public static class GamePlayCharacter
@@ -28,6 +29,21 @@ public static class GamePlayCharacter
 
     /// <summary>The interaction area: narrower than the body, so the character stands well inside what it uses.</summary>
     public static readonly Vector2 InteractSize = new(0.5f, 1.2f);
+
+    /// <summary>The climb box: narrow, so the character takes hold only when it stands at a ladder.</summary>
+    public static readonly Vector2 ClimbSize = new(0.4f, 1f);
+
+    // A ladder's climbable area ends one unit above the platform it passes. With the box's bottom 0.4 above
+    // the feet, a character standing on that platform has too little ladder above it to take hold again
+    // (holding Up after climbing out), yet is in range to climb down.
+    private const float ClimbBoxBottom = 0.4f;
+
+    /// <summary>The ledge check point: just past the body's front edge, a little above the head.</summary>
+    public static readonly Vector2 HangCheck = new(0.6f, 1.6f);
+
+    // Tuned on the Tutorial ledge: long enough that a falling character's check point cannot pass a
+    // ledge's top between two frames, short enough that the hands stay at the top.
+    private const float HangDetectRange = 0.5f;
 
     // The monster form is a head taller and wider; crouching takes a third off either height.
     private static readonly Vector2 BigSize = new(1f, 2f);
@@ -59,6 +75,12 @@ public static class GamePlayCharacter
         var interact = new GameObject("InteractBox", go.Transform) { Layer = go.Layer };
         interact.AddComponent(new BoxCollider2D { Size = InteractSize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });
 
+        var climbBox = new GameObject("ClimbBox", go.Transform) { Layer = go.Layer, Tag = "Player" };
+        var climbCollider = climbBox.Add(new BoxCollider2D { Size = ClimbSize, Offset = new Vector2(0, ClimbBoxBottom + ClimbSize.Y / 2), IsTrigger = true });
+
+        var hangCheck = new GameObject("HangCheck", go.Transform);
+        hangCheck.Transform.LocalPosition = new Vector3(HangCheck, 0);
+
         var debug = new GameObject("Debug", go.Transform, active: false);
         debug.Transform.LocalPosition = new Vector3(0, BodySize.Y + 0.5f, 0);
         var label = debug.AddComponent(new TextRenderer { Height = 0.4f, SortingLayerName = "Effects" });
@@ -72,10 +94,20 @@ public static class GamePlayCharacter
         movement._extend.SetUp((BoxCollider2D)box, go);
         movement._debug = new();
         movement._debug.SetUp((TextRenderer)label, go);
+        var climb = new CharacterClimb { _climbableMask = LayerMask.GetMask("climbable"), _groundMask = LayerMask.GetMask("ground") };
+        climb._box.SetUp(climbCollider, go);
+        var hang = new CharacterHang
+        {
+            _hangableMask = LayerMask.GetMask("ground"),
+            _hangExclusionMask = LayerMask.GetMask("ground"),
+            _detectRange = HangDetectRange,
+        };
+        hang._extend.SetUp((Collider2D)box, go);
+        hang._hangCheckPosition.SetUp(hangCheck, go);
         var modules = new List<CharacterModule>
         {
             controller, hurtBoxes, new CharacterStunModule(), new CharacterInteractBox(), new CharacterPortal(),
-            form, new CharacterMFAttackModule(), new CharacterClimb(), new CharacterHang(), movement,
+            form, new CharacterMFAttackModule(), climb, hang, movement,
             shoot, new CharacterCameraControlModule(),
         };
         foreach (var module in modules)
@@ -98,11 +130,13 @@ public static class GamePlayCharacter
     {
         var muzzle = new GameObject("Muzzle", rotatable.Transform);
         muzzle.Transform.LocalPosition = MuzzleOffset;
-        var light = new GameObject("MuzzleLight", muzzle.Transform, active: false);
+        var light = new GameObject("MuzzleLight", muzzle.Transform);
         light.AddComponent(new Light2D { LightType = Light2DType.Point, Color = new Color(1f, 0.8f, 0.45f), Intensity = 0.6f, InnerRadius = 0.15f, OuterRadius = 1.4f, SortingLayerName = "Effects" });
         var shoot = new CharacterShoot();
         shoot._bulletSource.SetUp(muzzle, null);
+        // A path finds only active objects: the light is referred to while shown, then hidden.
         shoot._lightGo.SetUp(light, null);
+        light.SetActive(false);
         shoot._recoilGroup.SetUp(recoil, null);
         GamePlayBullets.Build(shoot);
         return shoot;

@@ -9,8 +9,9 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The level scene: the screen overlays and the HUD with its minimap on "Canvas", the level world under
-/// "/Ferrox", the main camera, the character's follow camera and the character; until the game manager takes over this scene,
-/// small behaviours put the character at the tutorial spawn point and fill the HUD when the level starts.
+/// "/Ferrox", the main camera, the named virtual cameras under "/Cameras" and the character; until the game
+/// manager takes over this scene, small behaviours put the character at the tutorial spawn point and fill the
+/// HUD when the level starts.
 /// </summary>
 public static class GamePlayScene
 {
@@ -21,11 +22,6 @@ public static class GamePlayScene
 
     // One art pixel to two window pixels at 720 lines: the tiles stay crisp.
     private const float PreviewHalfHeight = 720f / 2f / (2f * Sprite.DefaultPixelsPerUnit);
-
-    // The camera's target sits this far above the feet, and the view's centre stays within a tenth of the
-    // view's height of it: the feet stay between about 1.4 and 2.6 units below the centre, in the lower half.
-    private const float CameraRise = 2f;
-    private const float VerticalDeadZone = 0.1f;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -50,6 +46,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         StageOverlays.Build();
+        MonsterWarningHud.Build();
         if (GameObject.Find(SoundObjectName) == null) new GameObject(SoundObjectName).AddComponent(new GameSound { sounds = StandInAudio.GameSoundTable() });
         var world = FerroxLevel.Build();
 
@@ -59,15 +56,18 @@ public static class GamePlayScene
         view.BackgroundColor = world.Levels.Count > 0 ? world.Levels[0].BackgroundColor ?? view.BackgroundColor : view.BackgroundColor;
         camera.AddComponent<CameraBrain>();
 
-        // The player state takes this camera when it wakes and has it follow the character's feet.
-        var follow = new GameObject("CharacterCamera");
-        follow.AddComponent(new VirtualCamera { FollowOffset = new Vector2(0, CameraRise), OrthographicSize = PreviewHalfHeight, DeadZone = new Vector2(0.15f, VerticalDeadZone) });
+        // The cameras go first: the character's camera module takes them as it wakes, and the player state
+        // has the character camera follow the character's feet.
+        var bounds = LevelBounds(world);
+        var cameras = GamePlayCameras.Build(PreviewHalfHeight, bounds);
+        var follow = cameras.Transform.Find(CharacterCameraControlModule.CHARACTER_CAMERA)!.GameObject;
 
         var hud = GamePlayHud.Build();
         MinimapHud.Build(hud.Root.Transform);
         GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
-        character.Modules.OfType<CharacterShoot>().First().LevelBounds = LevelBounds(world);
+        GamePlayCameras.Follow(cameras, character.Transform);
+        character.Modules.OfType<CharacterShoot>().First().LevelBounds = bounds;
         hud.Root.AddComponent(new PlayerStateStart { _controller = character.Modules.OfType<CharacterController>().First() });
 
         new GameObject("LevelStart").AddComponent(new LevelStart
@@ -75,7 +75,7 @@ public static class GamePlayScene
             _world = world,
             _character = character.Transform,
             _camera = follow.Transform,
-            _cameraRise = CameraRise,
+            _cameraRise = GamePlayCameras.CameraRise,
             StartAt = StartAt,
             // The parallax strips anchor themselves where they wake, so they are made once the first view is known.
             _placed = view => ParallaxBackdrop.Build(view.X),

@@ -30,9 +30,6 @@ public sealed class LevelPreviewCamera : Behaviour
         if (Bounds.Width <= 0f || Bounds.Height <= 0f) return p;
         var halfH = _camera?.OrthographicSize ?? GetComponent<Camera>()?.OrthographicSize ?? 0f;
         var halfW = halfH * Screen.Width / Math.Max(1, Screen.Height);
-        return new Vector3(Axis(p.X, Bounds.XMin, Bounds.XMax, halfW), Axis(p.Y, Bounds.YMin, Bounds.YMax, halfH), p.Z);
-
-        static float Axis(float v, float lo, float hi, float half) =>
-            hi - lo <= 2f * half ? (lo + hi) * 0.5f : Math.Clamp(v, lo + half, hi - half);
+        return new Vector3(Bounds.ConfineView(new Vector2(p.X, p.Y), halfW, halfH), p.Z);
     }
 }

@@ -13,6 +13,7 @@ public static class FerroxEntityTemplates
         var registry = new LdtkEntityRegistry();
         DoorTemplates.Register(registry);
         StageTemplates.Register(registry);
+        MonsterTemplates.Register(registry);
         DressingTemplates.Register(registry);
         CheckPointTemplates.Register(registry);
         ChestTemplates.Register(registry);

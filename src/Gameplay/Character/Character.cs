@@ -2,6 +2,7 @@ using System.Numerics;
 using com.qorvin.Character;
 using com.qorvin.Common;
 using com.qorvin.VantorCommon;
+using com.qorvin.Vantor.Character.Monster;
 using com.qorvin.VantorCommon.Editor;
 using QORVINExtras;
 using VantorEngine;
@@ -17,6 +18,10 @@ namespace com.qorvin.Vantor.Character;
 /// </summary>
 public class Character : VantorComp, ITrigger2DPropagatorTarget
 {
+    // The revive clears this much of the level around the character, at most this many colliders of it.
+    private static readonly Vector2 ReviveSweepSize = new(14f, 12f);
+    private const int ReviveSweepLimit = 20;
+
     internal GOWrapper _rotator = "./Rotatable";
     internal List<CharacterModule> _modules = new();
     internal ButtonInput?[] _inputs = [];
@@ -29,6 +34,7 @@ public class Character : VantorComp, ITrigger2DPropagatorTarget
     [NonSerialized] private string? _lastBehaviour;
     [NonSerialized] private int _lastAngleX;
     [NonSerialized] private int _lastAngleY;
+    [NonSerialized] private readonly Collider2D[] _reviveHits = new Collider2D[ReviveSweepLimit];
 
     public GameObject? GoGamePlayEndUI;
 
@@ -158,6 +164,31 @@ public class Character : VantorComp, ITrigger2DPropagatorTarget
     {
         LogObj.Default.Success("Character", "Hurt event, by " + (collider != null ? collider.GameObject.Name : "NULL"));
         HurtEvent?.Invoke(collider);
+    }
+
+    /// <summary>
+    /// Before a revive: every monster within a 14 by 12 box around the character is brought down to 1 hp and
+    /// dealt 1 damage, so it dies; a boss-type monster keeps 1 hp and lives.
+    /// </summary>
+    public void OnRevive()
+    {
+        var filter = new ContactFilter2D(LayerMask.GetMask("monster"), true);
+        var count = Physics2D.OverlapBox(GetCenter(), ReviveSweepSize, 0f, filter, _reviveHits);
+        for (var i = 0; i < count; i++)
+        {
+            if (_reviveHits[i].GetComponent<MonsterController>() is not { } monster) continue;
+            monster.Info.hp = 1;
+            MonsterUIBase? behaviour = monster.Info.type switch
+            {
+                MonsterTypes.Ground => monster.GetComponent<MonsterAction>(),
+                MonsterTypes.Archer => monster.GetComponent<MonsterArcherAction>(),
+                MonsterTypes.Fly => monster.GetComponent<MonsterFlyAction>(),
+                _ => null,
+            };
+            behaviour?.OnDie(1, out _);
+        }
+
+        Array.Clear(_reviveHits);
     }
 
     public void ResetInput()

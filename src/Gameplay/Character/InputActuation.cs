@@ -53,6 +53,22 @@ public class InputActuation
         Released = false;
     }
 
+    /// <summary>Clears the press, double-press, held and release flags; the timers are kept.</summary>
+    public void ClearFlags()
+    {
+        Actuated = false;
+        DoubleActuated = false;
+        IsDown = false;
+        Released = false;
+    }
+
+    /// <summary>Spends the press: no later module sees it, and the on-screen buttons must be pressed again.</summary>
+    public void Consume()
+    {
+        ClearFlags();
+        foreach (var input in Inputs) input.ForceRelease();
+    }
+
     public void ResetAll()
     {
         Actuated = false;

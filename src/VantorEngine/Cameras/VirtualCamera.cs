@@ -6,7 +6,9 @@ namespace VantorEngine;
 /// A camera placement the main camera's <see cref="CameraBrain"/> can show: the view centre is this
 /// object's position, the view half height <see cref="OrthographicSize"/>. With a <see cref="Follow"/>
 /// target the camera keeps the target (moved by <see cref="FollowOffset"/>) inside the dead zone, a rectangle around the view centre given as a
-/// fraction of the view's width and height (zero keeps the target centred). The enabled camera of highest
+/// fraction of the view's width and height (zero keeps the target centred); with <see cref="Damping"/> on an
+/// axis it eases there instead of jumping, closing the gap by about 63% each damping time. With a <see cref="Confiner"/>
+/// the view never shows anything outside that rectangle. The enabled camera of highest
 /// <see cref="Priority"/> is shown; among equals, the one enabled last.
 /// </summary>
 public class VirtualCamera : Behaviour, IRosterMember
@@ -30,6 +32,12 @@ public class VirtualCamera : Behaviour, IRosterMember
     /// <summary>Width and height of the dead zone as fractions (0..1) of the view's.</summary>
     public Vector2 DeadZone { get; set; }
 
+    /// <summary>Seconds over which the follow closes most of the gap, per axis; 0 follows at once.</summary>
+    public Vector2 Damping { get; set; }
+
+    /// <summary>World rectangle the view stays inside (centred on an axis the view is wider than it); none leaves the view free.</summary>
+    public Rect? Confiner { get; set; }
+
     /// <summary>Seconds of the blend when this camera goes live; none takes the brain's default, 0 cuts.</summary>
     public float? BlendInTime { get; set; }
 
@@ -52,16 +60,31 @@ public class VirtualCamera : Behaviour, IRosterMember
 
     internal void Track()
     {
-        if (Follow == null || Follow.IsDestroyed) return;
-        var target = Follow.Position.ToVector2() + FollowOffset;
         var p = Transform.Position;
         var halfHeight = OrthographicSize;
         var halfWidth = halfHeight * Screen.Width / Screen.Height;
-        var x = Clamp(p.X, target.X, DeadZone.X * halfWidth);
-        var y = Clamp(p.Y, target.Y, DeadZone.Y * halfHeight);
+        var x = p.X;
+        var y = p.Y;
+        if (Follow != null && !Follow.IsDestroyed)
+        {
+            var target = Follow.Position.ToVector2() + FollowOffset;
+            x = Ease(p.X, Clamp(p.X, target.X, DeadZone.X * halfWidth), Damping.X);
+            y = Ease(p.Y, Clamp(p.Y, target.Y, DeadZone.Y * halfHeight), Damping.Y);
+        }
+
+        if (Confiner is { } bounds)
+        {
+            var confined = bounds.ConfineView(new Vector2(x, y), halfWidth, halfHeight);
+            x = confined.X;
+            y = confined.Y;
+        }
+
         if (x != p.X || y != p.Y) Transform.Position = new Vector3(x, y, p.Z);
 
         static float Clamp(float centre, float target, float half) =>
             target > centre + half ? target - half : target < centre - half ? target + half : centre;
+
+        static float Ease(float from, float to, float damping) =>
+            damping <= 0f ? to : from + (to - from) * (1f - MathF.Exp(-Time.DeltaTime / damping));
     }
 }

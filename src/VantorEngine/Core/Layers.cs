@@ -27,13 +27,14 @@ public static class Layers
         Names[14] = "interactable";
         Names[15] = "climbable";
         Names[16] = "bullet";
+        Names[17] = "monsterGround";
     }
 
     /// <summary>
     /// The game's collision matrix: a layer listed here meets only "Default" and the layers it lists; layers not
     /// listed meet each other. Player boxes never pair with each other (a crowd of characters would pair every
     /// two of them each step for nothing), the pick-up and checkpoint areas meet only what can use them, and the
-/// character's shots meet only what they can hit.
+/// character's shots meet only what they can hit; the monsters' wall probes meet only the ground.
     /// </summary>
     private static readonly (string Layer, string[] Meets)[] Matrix =
     [
@@ -43,6 +44,7 @@ public static class Layers
         ("item", ["ground", "platform", "player"]),
         ("portal", ["player"]),
         ("bullet", ["ground", "monster"]),
+        ("monsterGround", ["ground"]),
     ];
 
     /// <summary>The layers <paramref name="layer"/> meets (a bit each) in a fresh physics world.</summary>

@@ -69,6 +69,21 @@ public sealed class BuiltCharacterTests : IDisposable
     }
 
     [Fact]
+    public void TheClimbBoxAndTheLedgeCheckPoint_AreTheCharactersOwnChildren()
+    {
+        var climbBox = _character.Transform.Find("ClimbBox")!.GameObject;
+        var check = _character.Transform.Find("HangCheck")!;
+
+        Assert.Equal("Player", climbBox.Tag);
+        Assert.Equal(Layers.NameToLayer("player"), climbBox.Layer);
+        Assert.True(climbBox.GetComponent<Collider2D>()!.IsTrigger);
+        Assert.Same(climbBox.GetComponent<Collider2D>(), _character.Get<CharacterClimb>()._box.Comp);
+        // Outside the mirrored child: the hang module places it by the facing itself.
+        Assert.Same(_character.Transform, check.Parent);
+        Assert.Same(check.GameObject, _character.Get<CharacterHang>()._hangCheckPosition.SceneObject);
+    }
+
+    [Fact]
     public void RestoredHpBeyondTheCap_StartsTheLevelWithEightIcons()
     {
         var controller = _character.Get<CharacterController>();

@@ -44,7 +44,8 @@ public sealed class ShootTests : IDisposable
         {
             "shield" => ShotTargets.Monster("monster", hp, Ahead, tag: "shield"),
             "hit box" => ShotTargets.Monster("monster", hp, Ahead, name: "ClawHiTBox"),
-            "destroy mask" or "dying" => ShotTargets.Monster("monster", hp, Ahead),
+            "destroy mask" => ShotTargets.Monster("monster", hp, Ahead),
+            "dying" => ShotTargets.Monster("monster", hp, Ahead, dying: true),
             _ => ShotTargets.Monster(what, hp, Ahead),
         };
         _w.Controller.Energy = 0.25f;
@@ -66,7 +67,8 @@ public sealed class ShootTests : IDisposable
 
         Assert.True(_w.RunUntil(() => Returned(bullet), 0.5f));
         Assert.True(monster.Info!.hp <= 0);
-        Assert.Equal(EnergyPerDamage, _w.Controller.Energy, 6);
+        // One unit for the one hp the shot took, one for the kill.
+        Assert.Equal(2 * EnergyPerDamage, _w.Controller.Energy, 6);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class MinimapLevelTests : IDisposable
     private static readonly Vector3 NearTheSwitch = new(135, -10, 0);
     private static readonly Vector3 NearTheEndPortal = new(278, -21, 0);
 
-    private readonly MinimapLevel _level = new(new Vector3(5.5f, -18, 0));
+    private MinimapLevel _level = new(new Vector3(5.5f, -18, 0));
 
     public void Dispose() => _level.Dispose();
 
@@ -104,6 +104,24 @@ public sealed class MinimapLevelTests : IDisposable
 
         Assert.Equal(new Color32(8, 7, 46), shown);
         Assert.Equal(0u, Minimap.Texture.Pixels[179 * 240 + 11 * 20 + 10] >> 24);
+    }
+
+    [Fact]
+    public void TheLevelsMonsters_ShowInTheirCells()
+    {
+        _level.Dispose();
+        _level = new MinimapLevel(NearTheDoor, monsters: true);
+        _level.Step();
+
+        var c = Minimap.GetCenter();
+        var inWindow = GameObject.FindObjectsOfType<com.qorvin.Vantor.Character.Monster.MonsterController>()
+            .Select(m => m.Transform.Position)
+            .Select(p => ((int)MathF.Round(p.X - (c.X - 6)), (int)MathF.Round(p.Y - (c.Y + 1))))
+            .Where(cell => cell.Item1 is >= 0 and < 12 && cell.Item2 is >= 0 and < 9)
+            .ToList();
+        Assert.NotEmpty(inWindow);
+        Assert.All(inWindow, cell => Assert.Equal(MinimapObject.ENEMY, Minimap._currentMap[cell.Item1 + 12 * cell.Item2]));
+        Assert.Equal(inWindow.Distinct().Count(), Minimap._currentMap.Count(k => k == MinimapObject.ENEMY));
     }
 
     [Fact]

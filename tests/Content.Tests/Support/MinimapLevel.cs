@@ -9,7 +9,7 @@ namespace Ferrox.Content.Tests.Support;
 
 /// <summary>
 /// The real level under "/Ferrox" with the HUD's minimap following a bare "Character" object that the test moves
-/// by hand (no body, no gravity), with the level's sound object for the doors; framework log lines are kept.
+/// by hand (no body, no gravity), optionally with the level's monsters, and with the level's sound object for the doors; framework log lines are kept.
 /// </summary>
 internal sealed class MinimapLevel : IDisposable, ILogWriter
 {
@@ -17,7 +17,8 @@ internal sealed class MinimapLevel : IDisposable, ILogWriter
     private readonly EngineHost _host = new();
     private readonly ILogWriter? _previousWriter = LogObj.Writer;
 
-    public MinimapLevel(Vector3 start)
+    /// <summary>Without <paramref name="monsters"/> the level's monsters are switched off, so the window shows the level alone.</summary>
+    public MinimapLevel(Vector3 start, bool monsters = false)
     {
         LogObj.Writer = this;
         var name = "minimap-level-" + Interlocked.Increment(ref _scenes);
@@ -30,6 +31,9 @@ internal sealed class MinimapLevel : IDisposable, ILogWriter
             Minimap = MinimapHud.Build(new GameObject("HUD").Transform);
         });
         _host.LoadScene(name);
+        if (!monsters)
+            foreach (var monster in GameObject.FindObjectsOfType<com.qorvin.Vantor.Character.Monster.MonsterController>())
+                monster.GameObject.SetActive(false);
         Step();
     }
 

@@ -11,17 +11,31 @@ internal static class ShotTargets
 {
     public static readonly Vector2 Size = new(0.6f, 0.6f);
 
-    public static MonsterController Monster(string type, int hp, Vector2 at, string name = "Monster", string tag = "Monster")
+    /// <summary>
+    /// A monster held still (paused), whichever kind its behaviour picks at start taking the one record; a
+    /// dying one has taken its killing hit already.
+    /// </summary>
+    public static MonsterController Monster(string type, int hp, Vector2 at, string name = "Monster", string tag = "Monster", bool dying = false)
     {
         var go = Box(name, at, "monster", tag);
-        var monster = go.Add(new MonsterController { Info = new com.qorvin.Vantor.Character.Monster.Monster { type = type, hp = hp } });
-        switch (type)
+        var info = new com.qorvin.Vantor.Character.Monster.Monster { type = type, hp = hp };
+        var states = new AnimatorController(name);
+        foreach (var state in new[] { MonsterBehaviourNames.IDLE, MonsterBehaviourNames.HURT, MonsterBehaviourNames.DIE })
+            states.AddState(state, new AnimationClip(state, 1f));
+        var monster = go.Add(new MonsterController
         {
-            case "monster": go.AddComponent(new MonsterAction()); break;
-            case "monster-archer": go.AddComponent(new MonsterArcherAction()); break;
-            case "monster-fly": go.AddComponent(new MonsterFlyAction()); break;
-        }
-
+            Info = info, InfoA = info, InfoE = info, InfoB = info, InfoG = info, InfoF = info,
+            _animtor = go.Add(new Animator { Controller = states }),
+            IsPause = true,
+        });
+        MonsterUIBase? behaviour = type switch
+        {
+            "monster" => go.Add(new MonsterAction()),
+            "monster-archer" => go.Add(new MonsterArcherAction()),
+            "monster-fly" => go.Add(new MonsterFlyAction()),
+            _ => null,
+        };
+        if (behaviour != null) behaviour._isDie = dying;
         return monster;
     }
 

@@ -39,6 +39,10 @@ internal sealed class MovementRig : IDisposable
                 _platformMask = LayerMask.GetMask("platform"),
             };
             Movement._extend.SetUp((BoxCollider2D)box, go);
+            var climbBox = new GameObject("ClimbBox", go.Transform) { Layer = body.Layer };
+            Climb._box.SetUp(climbBox.Add(new BoxCollider2D { Size = new Vector2(0.4f, 1f), Offset = new Vector2(0, 0.75f), IsTrigger = true }), go);
+            Hang._extend.SetUp((BoxCollider2D)box, go);
+            Hang._hangCheckPosition.SetUp(new GameObject("HangCheck", go.Transform), go);
             tune?.Invoke(Movement);
             var modules = new List<CharacterModule> { Controller, Portal, Hang, Climb, Stun, HurtBoxes, MonsterForm, MonsterAttack, Movement, new CharacterShoot() };
             foreach (var m in modules) go.AddComponent(m);
@@ -47,6 +51,9 @@ internal sealed class MovementRig : IDisposable
             go.AddComponent(Character);
         });
         _host.LoadScene("movement");
+        // Climbing and hanging stand still here: the tests set their flags to see what movement makes of them.
+        Climb.Deactivate();
+        Hang.Deactivate();
         // A press within 0.2 s of the character's activation counts as a double press (a sprint).
         Step(15);
     }

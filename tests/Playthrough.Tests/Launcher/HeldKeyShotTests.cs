@@ -21,7 +21,9 @@ public sealed class HeldKeyShotTests
     {
         using var display = GameDisplay.Xvfb();
         var shot = Path.Combine(Path.GetTempPath(), $"ferrox-hold-{Guid.NewGuid():N}.png");
-        using var game = new GameProcess(["--scene", "GamePlay", "--screenshot", shot, "--frames", "88", .. extra], display,
+        // At the Caverns spawn point, away from the world's edges: at the tutorial spawn the view is held
+        // inside the level and the character stands left of the window's centre.
+        using var game = new GameProcess(["--scene", "GamePlay", "--at", "SpawnPoint", "--screenshot", shot, "--frames", "88", .. extra], display,
             new Dictionary<string, string?> { ["FERROX_API_URL"] = "http://127.0.0.1:1/api/" });
         try
         {

@@ -3,11 +3,14 @@ using com.qorvin.VantorCommon;
 namespace com.qorvin.Vantor.Character;
 
 /// <summary>The module that performs the monster form's melee attacks.</summary>
-// Start of the module: only whether an attack runs, which movement reads so far; its attack boxes reach it
-// through their propagators.
+// Start of the module: whether an attack runs, which movement reads, and the status and zoom cadence the
+// camera reads; its attack boxes reach it through their propagators.
 public class CharacterMFAttackModule : CharacterModule, ITrigger2DPropagatorTarget
 {
     internal bool _performingAttack;
+    internal int _killsPerZoom = 2;
+
+    public CharacterMFAttackStatus Status;
 
     public bool PerformingAttack => _performingAttack;
 
