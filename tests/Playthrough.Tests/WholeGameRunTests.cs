@@ -16,6 +16,7 @@ public sealed class WholeGameRunTests : IDisposable
 
     private readonly GamePlayRun _run = GamePlayRun.FromTitle();
     private readonly List<string> _prompts = new();
+    private readonly HashSet<MinimapObject> _mapped = new();
 
     public WholeGameRunTests()
     {
@@ -23,6 +24,7 @@ public sealed class WholeGameRunTests : IDisposable
         {
             var text = PromptText;
             if (text != "" && (_prompts.Count == 0 || _prompts[^1] != text)) _prompts.Add(text);
+            foreach (var kind in Minimap._currentMap) _mapped.Add(kind);
         };
     }
 
@@ -51,6 +53,7 @@ public sealed class WholeGameRunTests : IDisposable
         Assert.Equal("0", Kills);
         Assert.Equal(_run.Character.Get<CharacterController>().character.hp, HpIcons);
         Assert.True(HpIcons > 0);
+        var hp = HpIcons;
         var minimap = Minimap;
         var bottomRow = Enumerable.Range(0, 12).Select(i => Color32.FromRgba32(minimap.Texture.Pixels[179 * 240 + i * 20 + 10])).ToList();
         Assert.Contains(GroundColour, bottomRow);
@@ -83,5 +86,9 @@ public sealed class WholeGameRunTests : IDisposable
         // The ledge's hanging hint lies below the dash's arc, so the route passes it by.
         Assert.Equal("Press A (Y button) to shoot.", Assert.Single(_prompts.Skip(3)));
         Assert.Equal("0", Kills);
+        Assert.Equal(HpIcons, hp);
+        Assert.True(_run.Character.Get<CharacterController>().character.hp > 0);
+        // On the way: the floor, the walls and the platform, and the two monsters of the tutorial.
+        Assert.Superset(new HashSet<MinimapObject> { MinimapObject.GROUND, MinimapObject.PLATFORM, MinimapObject.ENEMY }, _mapped);
     }
 }
