@@ -7,14 +7,15 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The HUD's minimap in the top right corner under the kill count: "Minimap" is the frame, its child
-/// "GroundImage" the picture, shown at one and a half times the texture so it stays 1:1 at 720 lines.
+/// "GroundImage" the picture at 1.2 times the texture: at 720 lines each cell is a whole 16 window pixels, and the
+/// frame stays right of the prompt panel at the top of the screen.
 /// </summary>
 public static class MinimapHud
 {
     public const string Name = "Minimap";
     public const string ImageName = "GroundImage";
 
-    private static readonly Vector2 ImageSize = new(360, 270);
+    private static readonly Vector2 ImageSize = new(288, 216);
     private const float Border = 8f;
     private const float Margin = 40f;
 
