@@ -177,6 +177,20 @@ internal sealed class GamePlayRun : IDisposable
         Until(() => StandsOn(13), "stood on the wall");
     }
 
+    /// <summary>
+    /// From the tutorial's platform (row 13), with the right arrow held: to the platform's end, then jump, second
+    /// jump and dash over the gap onto the ledge beyond (row 12).
+    /// </summary>
+    public void CrossTheGapFromThePlatform()
+    {
+        Hold(KeyCode.RightArrow);
+        Until(() => X >= 56.2f, "walked to the platform's end");
+        Jump(twice: true);
+        Tap(KeyCode.Z);
+        Until(() => Grounded, "landed beyond the gap");
+        Expect(StandsOn(12) && X > 64, "jump, second jump and dash cross to the ledge");
+    }
+
     public void Dispose()
     {
         Keyboard.ReleaseAll();

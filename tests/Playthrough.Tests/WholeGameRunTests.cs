@@ -75,12 +75,7 @@ public sealed class WholeGameRunTests : IDisposable
         _run.Jump(twice: true);
         _run.Until(() => _run.Grounded, "landed on the platform");
         _run.Expect(_run.StandsOn(13), "a jump from below lands on the platform");
-        _run.Hold(KeyCode.RightArrow);
-        _run.Until(() => _run.X >= 56.2f, "walked to the platform's end");
-        _run.Jump(twice: true);
-        _run.Tap(KeyCode.Z);
-        _run.Until(() => _run.Grounded, "landed beyond the gap");
-        _run.Expect(_run.StandsOn(12) && _run.X > 64, "jump, second jump and dash cross to the ledge");
+        _run.CrossTheGapFromThePlatform();
         _run.Until(() => _run.X >= 72f, "walked on to the checkpoint", 3);
         _run.Expect(_run.StandsOn(12), "the checkpoint stands on the ledge");
         // The ledge's hanging hint lies below the dash's arc, so the route passes it by.

@@ -8,7 +8,7 @@ namespace Ferrox.Bench.Content;
 
 /// <summary>
 /// The minimap's pass after a frame's updates in the real "GamePlay" scene, beside a whole frame of that scene
-/// (the character running back and forth, the minimap included) as the baseline: walking at six units a second,
+/// (the character on the tutorial route, the minimap included) as the baseline: walking at six units a second,
 /// a ground pass and a repaint at each cell change; at worst a new cell before every pass; standing, nothing
 /// changes, so nothing is sampled or uploaded. None should allocate.
 /// </summary>
@@ -20,6 +20,7 @@ public class MinimapBenchmark
     private EngineHost _host = null!;
     private Minimap _minimap = null!;
     private Transform _character = null!;
+    private TutorialRoute _route = null!;
     private int _frame;
     private int _standingUploads;
 
@@ -28,7 +29,9 @@ public class MinimapBenchmark
     {
         _host = BenchScene.GamePlay(_keyboard);
         _minimap = GameObject.FindObjectOfType<Minimap>()!;
-        _character = GameObject.Find(GamePlayCharacter.Name)!.Transform;
+        var character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<com.qorvin.Vantor.Character.Character>()!;
+        _character = character.Transform;
+        _route = new TutorialRoute(_keyboard, character);
         for (var i = 0; i < 600; i++) Frame();
     }
 
@@ -42,11 +45,10 @@ public class MinimapBenchmark
     [Benchmark(Baseline = true)]
     public void Frame()
     {
-        var right = (_frame++ / 240) % 2 == 0;
-        if (right) { _keyboard.Release(KeyCode.LeftArrow); _keyboard.Press(KeyCode.RightArrow); }
-        else { _keyboard.Release(KeyCode.RightArrow); _keyboard.Press(KeyCode.LeftArrow); }
+        _route.BeforeFrame();
         _host.Step(Dt);
         _host.CollectDrawing();
+        _route.AfterFrame();
     }
 
     [Benchmark]
