@@ -1,5 +1,6 @@
 using com.qorvin.Character;
 using com.qorvin.Minimap;
+using com.qorvin.Vantor.Character;
 using Ferrox.Content;
 using QORVINExtras;
 using VantorEngine;
@@ -41,7 +42,7 @@ public sealed class WholeGameRunTests : IDisposable
         GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/HpGrid")!.Transform.Children.Count(c => c.GameObject.ActiveSelf);
 
     [Fact]
-    public void FromTheTitle_ThroughTheTutorialToTheFirstCheckpoint()
+    public void FromTheTitle_ThroughTheTutorialAndUpTheLadderToTheGate()
     {
         Assert.Equal([TitleScene.Name, GamePlayScene.Name], _run.Scenes);
 
@@ -85,5 +86,33 @@ public sealed class WholeGameRunTests : IDisposable
         Assert.True(_run.Character.Get<CharacterController>().character.hp > 0);
         // On the way: the floor, the walls and the platform, and the two monsters of the tutorial.
         Assert.Superset(new HashSet<MinimapObject> { MinimapObject.GROUND, MinimapObject.PLATFORM, MinimapObject.ENEMY }, _mapped);
+
+        // Into the Climb level: off the ledge over its platforms down to the floor, along it to the ladder.
+        _prompts.Clear();
+        _mapped.Clear();
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => _run.X >= 100f && _run.StandsOn(21), "walked down onto the climb's floor", 6);
+        var climb = _run.Character.Get<CharacterClimb>();
+        _run.Until(() => climb.InRangeOfClimbables, "walked to the ladder", 4);
+        _run.Release(KeyCode.RightArrow);
+        _run.Hold(KeyCode.UpArrow);
+        _run.Until(() => climb.Climbing, "took hold of the ladder", 1);
+        _run.Until(() => _run.State == "Climb", "showed the climb", 1);
+        _run.Until(() => !climb.Climbing, "climbed out at the ladder's top", 4);
+        _run.Until(() => _run.StandsOn(9), "stood at the ladder's top", 1);
+        _run.Release(KeyCode.UpArrow);
+        // The chest's line stands on the floor below the platform the route walks along, so it is not read.
+        Assert.Equal(
+            ["Hold down and press X (A button) to drop through a platform.", "Hold up at a ladder or chain to climb."],
+            _prompts.SkipWhile(p => !p.StartsWith("Hold down", StringComparison.Ordinal)));
+        Assert.Contains(MinimapObject.LADDER, _mapped);
+        Assert.Contains(MinimapObject.INTERACTABLE, _mapped);
+
+        // On to the switch; the gate beyond it is shut.
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => PromptText == "Press A (Y button) at the switch to open the gate.", "read the switch's line", 3);
+        _run.Step(240);
+        _run.Expect(_run.StandsOn(9) && _run.X is > 133f and < 138f, "the shut gate stops the character past the switch");
+        _run.Release(KeyCode.RightArrow);
     }
 }
