@@ -54,9 +54,10 @@ public class MinimapBenchmark
     [Benchmark]
     public void WalkingPass()
     {
-        // Six units a second along the tutorial's floor and back over twenty cells: a ground pass every twenty frames.
+        // Six units a second over twenty cells and back, a ground pass every twenty frames, two units below the
+        // floor of the tutorial's two monsters, so both are in the window (it shows only what is above the centre).
         var step = _frame++ % 800;
-        _character.Position = new Vector3(10.5f + 0.05f * (step < 400 ? step : 800 - step), -18, 0);
+        _character.Position = new Vector3(45.5f + 0.05f * (step < 400 ? step : 800 - step), -19, 0);
         _minimap.FramePass();
     }
 
