@@ -61,7 +61,7 @@ internal sealed class GameServerConnection : IAsyncDisposable
         {
             SavingUnavailable = $"Saving is unavailable: {e.Message.TrimEnd('.')}.";
             EngineLog.Error($"The embedded game server could not start. {SavingUnavailable}");
-            TitleScene.ShowNotice(SavingUnavailable);
+            MainScene.ShowNotice(SavingUnavailable);
             return null;
         }
     }

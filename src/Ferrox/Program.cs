@@ -15,7 +15,7 @@ if (help)
     return 0;
 }
 
-TitleScene.Register();
+MainScene.Register();
 UIDemoScene.Register();
 EffectsDemoScene.Register();
 GamePlayScene.Register();

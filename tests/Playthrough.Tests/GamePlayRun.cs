@@ -1,3 +1,4 @@
+using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character;
 using Ferrox.Content;
 using VantorEngine;
@@ -18,40 +19,60 @@ internal sealed class GamePlayRun : IDisposable
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("ferrox-playthrough-").FullName;
     private readonly string? _previousDataFolder = Environment.GetEnvironmentVariable("FERROX_DATA_DIR");
 
-    public GamePlayRun() : this(fromTitle: false)
+    // Set only by a run from "Main", whose account must not leak into the preferences the other runs share.
+    private string? _previousPreferences;
+
+    public GamePlayRun() : this(fromMain: false)
     {
     }
 
-    private GamePlayRun(bool fromTitle)
+    private GamePlayRun(bool fromMain)
     {
         PlaythroughServer.EnsureStarted();
         Environment.SetEnvironmentVariable("FERROX_DATA_DIR", _dataFolder);
         _host = new EngineHost(Keyboard);
         GamePlayScene.Register();
-        if (fromTitle) StartFromTitle();
+        if (fromMain) StartFromMain();
         else _host.LoadScene(GamePlayScene.Name);
         Character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
         Movement = Character.Get<CharacterMovement>();
     }
 
-    /// <summary>A run that starts in the title scene "Main" and enters the level the way a player does.</summary>
-    public static GamePlayRun FromTitle() => new(fromTitle: true);
+    /// <summary>A run that starts in the menu scene "Main" on a fresh account and chooses "New game" with Enter.</summary>
+    public static GamePlayRun FromMain() => new(fromMain: true);
 
     /// <summary>The names of the scenes the run has shown, in order.</summary>
     public List<string> Scenes { get; } = new();
 
-    private void StartFromTitle()
+    public string Scene => SceneManager.ActiveScene.Name;
+
+    private void StartFromMain()
     {
-        TitleScene.Register();
-        _host.LoadScene(TitleScene.Name);
-        Scenes.Add(SceneManager.ActiveScene.Name);
-        _host.Step(Dt);
+        _previousPreferences = Preferences.FilePath;
+        Preferences.UseFile(Path.Combine(_dataFolder, Preferences.FileName));
+        MainScene.Register();
+        _host.LoadScene(MainScene.Name);
+        Scenes.Add(Scene);
+        StepUntil(() => Preferences.GetString("userId") != "", "stored the new account's id");
         Keyboard.Press(KeyCode.Return);
-        for (var i = 0; i < 120 && SceneManager.ActiveScene.Name != GamePlayScene.Name; i++) _host.Step(Dt);
+        _host.Step(Dt);
+        _host.Step(Dt);
         Keyboard.Release(KeyCode.Return);
-        Scenes.Add(SceneManager.ActiveScene.Name);
-        if (SceneManager.ActiveScene.Name != GamePlayScene.Name)
-            Assert.Fail($"Enter in \"{TitleScene.Name}\" never started the level: the scene is \"{SceneManager.ActiveScene.Name}\".");
+        StepUntil(() => Scene == GameManager.GamePlayScene && GameManager.Instance != null, "loaded the level from \"New game\"");
+        _host.Step(Dt);
+        Scenes.Add(Scene);
+    }
+
+    // Before there is a character to report on: the scene is what tells where the run got stuck.
+    private void StepUntil(Func<bool> condition, string what, float realSeconds = 20f)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds) Assert.Fail($"Never {what} within {realSeconds} s (scene \"{Scene}\").");
+            _host.Step(Dt);
+            Thread.Sleep(1);
+        }
     }
 
     public ScriptedKeyboard Keyboard { get; } = new();
@@ -195,6 +216,12 @@ internal sealed class GamePlayRun : IDisposable
     {
         Keyboard.ReleaseAll();
         _host.Dispose();
+        if (_previousPreferences != null)
+        {
+            Preferences.UseFile(_previousPreferences);
+            InfoGameData.infoGame = null;
+            VantorEngine.Time.TimeScale = 1f;
+        }
         Environment.SetEnvironmentVariable("FERROX_DATA_DIR", _previousDataFolder);
         try { Directory.Delete(_dataFolder, true); }
         catch (IOException) { }

@@ -36,7 +36,7 @@ public sealed class TouchPadRunTests : IDisposable
         _run.Step(30);
         var start = _run.X;
 
-        _pointers.Press(0, At("Pad/Right"));
+        _pointers.Press(0, At("Pad/right"));
         _run.Step(60);
         Assert.True(_run.X > start + 1f, $"walked from {start} to {_run.X}");
 

@@ -15,7 +15,7 @@ public sealed class WholeGameRunTests : IDisposable
 {
     private static readonly Color32 GroundColour = new(8, 7, 46);
 
-    private readonly GamePlayRun _run = GamePlayRun.FromTitle();
+    private readonly GamePlayRun _run = GamePlayRun.FromMain();
     private readonly List<string> _prompts = new();
     private readonly HashSet<MinimapObject> _mapped = new();
 
@@ -42,9 +42,9 @@ public sealed class WholeGameRunTests : IDisposable
         GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/HpGrid")!.Transform.Children.Count(c => c.GameObject.ActiveSelf);
 
     [Fact]
-    public void FromTheTitle_ThroughTheTutorialAndUpTheLadderToTheGate()
+    public void FromTheMenu_ThroughTheTutorialAndUpTheLadderToTheGate()
     {
-        Assert.Equal([TitleScene.Name, GamePlayScene.Name], _run.Scenes);
+        Assert.Equal([MainScene.Name, GamePlayScene.Name], _run.Scenes);
 
         // The level starts at the tutorial's spawn with a full HUD and the wall beside it on the minimap.
         // A third of a second first: a press that early would count as the second of a double press.

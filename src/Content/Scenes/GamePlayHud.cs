@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.GamePlay;
 using Ferrox.Content.Art;
 using Ferrox.Content.Art.Hud;
 using com.qorvin.Vantor;
@@ -11,7 +12,8 @@ namespace Ferrox.Content;
 /// The level's heads-up display: root "Canvas" with "GamePlayUI" holding the hp icons (top left), the two
 /// weapon slots in their frames with the right slot's ammo, the kill count (top right), the energy gauge
 /// whose fill carries the glow, and the touch controls: the direction pad with its four corners (bottom
-/// left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom right), pressed by the mouse.
+/// left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom right), pressed by the mouse; the arrows and
+/// A and B carry the pad's names ("up", "down", "left", "right", "btnA", "btnB") that the shell's screens read.
 /// </summary>
 public static class GamePlayHud
 {
@@ -108,10 +110,10 @@ public static class GamePlayHud
         var pad = Rect("Pad", root, new Vector2(Margin + 230, Margin + 230), new Vector2(10, 10), BottomLeft, new Vector2(0.5f, 0.5f));
         var arrow = Palette.Slate;
         var inputs = new ButtonInput[11];
-        inputs[0] = Button("Left", pad, new Vector2(-PadReach, 0), 130, arrow, "<");
-        inputs[1] = Button("Right", pad, new Vector2(PadReach, 0), 130, arrow, ">");
-        inputs[2] = Button("Up", pad, new Vector2(0, PadReach), 130, arrow, "^");
-        inputs[3] = Button("Down", pad, new Vector2(0, -PadReach), 130, arrow, "v");
+        inputs[0] = Button(PadMenu.Left, pad, new Vector2(-PadReach, 0), 130, arrow, "<");
+        inputs[1] = Button(PadMenu.Right, pad, new Vector2(PadReach, 0), 130, arrow, ">");
+        inputs[2] = Button(PadMenu.Up, pad, new Vector2(0, PadReach), 130, arrow, "^");
+        inputs[3] = Button(PadMenu.Down, pad, new Vector2(0, -PadReach), 130, arrow, "v");
         var corners = new[]
         {
             Button("UpLeft", pad, new Vector2(-PadReach, PadReach), 80, arrow, ""),
@@ -121,8 +123,8 @@ public static class GamePlayHud
         };
 
         var actions = Rect("Actions", root, new Vector2(-Margin - 260, Margin + 230), new Vector2(10, 10), BottomRight, new Vector2(0.5f, 0.5f));
-        inputs[4] = Button("A", actions, new Vector2(0, -130), 130, Palette.Grass, "A");
-        inputs[5] = Button("B", actions, new Vector2(130, 0), 130, Palette.Berry, "B");
+        inputs[4] = Button(PadMenu.ButtonA, actions, new Vector2(0, -130), 130, Palette.Grass, "A");
+        inputs[5] = Button(PadMenu.ButtonB, actions, new Vector2(130, 0), 130, Palette.Berry, "B");
         inputs[6] = Button("X", actions, new Vector2(-130, 0), 130, Palette.Ice, "X");
         inputs[7] = Button("Y", actions, new Vector2(0, 130), 130, Palette.Sand, "Y");
         inputs[8] = Button("HitDebug", actions, new Vector2(190, 300), 70, Palette.Shade, "P");
@@ -147,18 +149,6 @@ public static class GamePlayHud
         return rt.GameObject.Add(new Label { FontSize = fontSize, Alignment = alignment, Color = Palette.Bone, RaycastTarget = false });
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
-    {
-        var rt = (RectTransform)GameObject.WithTransform(name, new RectTransform(), parent).Transform;
-        if (anchor is { } a)
-        {
-            rt.AnchorMin = a;
-            rt.AnchorMax = a;
-            rt.Pivot = pivot ?? a;
-        }
-
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null) =>
+        UiRect.Make(name, parent, position, size, anchor, pivot);
 }

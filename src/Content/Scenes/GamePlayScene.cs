@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character;
 using com.qorvin.Vantor.Utils;
 using Ferrox.Content.Audio;
@@ -9,9 +10,9 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The level scene: the screen overlays and the HUD with its minimap on "Canvas", the level world under
-/// "/Ferrox", the main camera, the named virtual cameras under "/Cameras" and the character; until the game
-/// manager takes over this scene, small behaviours put the character at the tutorial spawn point and fill the
-/// HUD when the level starts.
+/// "/Ferrox", the main camera, the named virtual cameras under "/Cameras", the character, the pause menu and the
+/// end-of-life screen. The game manager places the character and restores the chosen save when the level starts;
+/// the level start then honours a start beside an entity and places the view.
 /// </summary>
 public static class GamePlayScene
 {
@@ -68,7 +69,26 @@ public static class GamePlayScene
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
         GamePlayCameras.Follow(cameras, character.Transform);
         character.Modules.OfType<CharacterShoot>().First().LevelBounds = bounds;
-        hud.Root.AddComponent(new PlayerStateStart { _controller = character.Modules.OfType<CharacterController>().First() });
+        var screens = LevelScreens.Build(ScreenCanvas.FindOrCreate().Transform, hud.Root.Transform, hud.Inputs);
+        character.GoGamePlayEndUI = screens.End.GameObject;
+
+        // Made before the level start below, so the character is placed and its save restored before the view is.
+        var manager = new GameObject("GameManager");
+        manager.AddComponent(new GameManager
+        {
+            _goCharacter = character,
+            _gamePlayEnd = screens.End,
+            _optionPause = screens.Pause,
+            _goGameUI = hud.Root,
+            _goInput = hud.Root,
+            _pleaseWait = screens.PleaseWait,
+        });
+        manager.AddComponent(new PadKeyBridge
+        {
+            _buttons = hud.Inputs,
+            _screens = [screens.Pause.GameObject, screens.End.GameObject],
+            _pauseButton = screens.PauseButton,
+        });
 
         new GameObject("LevelStart").AddComponent(new LevelStart
         {

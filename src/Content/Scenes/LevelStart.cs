@@ -1,13 +1,12 @@
 using System.Numerics;
-using com.qorvin.GamePlay;
 using VantorEngine;
 
 namespace Ferrox.Content;
 
 /// <summary>
-/// Places the character before the first frame: at the tutorial spawn point, or two units left of the first
-/// entity of <see cref="StartAt"/> when one is asked for. It runs at the first frame rather than in the scene
-/// builder because the spawn points record themselves as they wake, after the scene is assembled.
+/// Places the view before the first frame, where the game manager has put the character (the spawn point or the
+/// chosen save), or first moves the character two units left of the first entity of <see cref="StartAt"/> when
+/// one is asked for. It runs after the game manager's start, which the scene makes first.
 /// </summary>
 public sealed class LevelStart : Behaviour
 {
@@ -21,14 +20,14 @@ public sealed class LevelStart : Behaviour
     /// <summary>Told where the view starts once the character is placed, for what anchors itself to the first view.</summary>
     internal Action<Vector3>? _placed;
 
-    /// <summary>The identifier of the entity to start beside, or null for the tutorial spawn point.</summary>
+    /// <summary>The identifier of the entity to start beside, or null for where the game manager put the character.</summary>
     internal string? StartAt { get; init; }
 
     protected override void Start()
     {
         var feet = StartAt is { } id && _world.FindEntities(id) is [var first, ..]
             ? first.Transform.Position - new Vector3(BesideEntity, 0, 0)
-            : SpawnPointHelper.TutorialSpawnPoint;
+            : _character.Position;
         feet.Z = 0;
         _character.Position = feet;
         if (_camera != null) _camera.Position = feet + new Vector3(0, _cameraRise, 0);

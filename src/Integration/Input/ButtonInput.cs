@@ -20,7 +20,12 @@ public class ButtonInput : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     public bool IsDown;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Press();
+
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    /// <summary>Presses the button as a pointer would (the keyboard's bridge to the pad uses it).</summary>
+    public void Press()
     {
         IsDown = true;
         if (_ig != null) _ig.Sprite = _sprites[1];
@@ -28,7 +33,8 @@ public class ButtonInput : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (_igCenter != null) _igCenter.Sprite = _spritesCenter[0];
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    /// <summary>Lets the button up as a pointer would.</summary>
+    public void Release()
     {
         if (_ig != null) _ig.Sprite = _sprites[0];
         IsDown = false;

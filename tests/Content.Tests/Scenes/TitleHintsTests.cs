@@ -7,17 +7,17 @@ public sealed class TitleHintsTests : IDisposable
     private const float Frame = 1f / 16f;
     private readonly EngineHost _host = new();
 
-    public TitleHintsTests() => TitleScene.Register();
+    public TitleHintsTests() => MainScene.Register();
 
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void StartHint_PulsesAndItsStripeRunsOutToTheLeft()
+    public void KeyNote_PulsesAndItsStripeRunsOutToTheLeft()
     {
-        _host.LoadScene(TitleScene.Name);
+        _host.LoadScene(MainScene.Name);
         var hint = GameObject.Find(TitleHints.HintName)!.Transform;
         var stripe = (RectTransform)GameObject.Find(TitleHints.BarName)!.Transform.Find("Stripe")!;
-        Assert.Equal("Press Enter to play", hint.GetComponent<Label>()!.Text);
+        Assert.Equal(TitleHints.Keys, hint.GetComponent<Label>()!.Text);
 
         _host.Run(20, Frame);
         Assert.Equal(1f, hint.LocalScale.X, 3);

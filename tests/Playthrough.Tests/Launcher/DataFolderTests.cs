@@ -34,7 +34,8 @@ public sealed class DataFolderTests
         try
         {
             Assert.Equal(0, game.WaitForExit(Limit));
-            var line = Assert.Single(game.Lines, l => l.Contains("Saving is unavailable"));
+            // The account request that fails for the same reason logs its own failure; the player is told once.
+            var line = Assert.Single(game.Lines, l => l.Contains("Saving is unavailable") && !l.Contains("[com.qorvin.GamePlay.GameManager]"));
             Assert.DoesNotContain("..", line);
             Assert.Contains("/proc/ferrox-nope", line);
             Assert.True(File.Exists(shot));

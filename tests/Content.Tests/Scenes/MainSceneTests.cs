@@ -2,15 +2,15 @@ using VantorEngine;
 
 namespace Ferrox.Content.Tests.Scenes;
 
-public sealed class TitleSceneTests : IDisposable
+public sealed class MainSceneTests : IDisposable
 {
     private readonly EngineHost _host = new();
 
-    public TitleSceneTests() => TitleScene.Register();
+    public MainSceneTests() => MainScene.Register();
 
     public void Dispose()
     {
-        TitleScene.ShowNotice("");
+        MainScene.ShowNotice("");
         _host.Dispose();
     }
 
@@ -19,12 +19,12 @@ public sealed class TitleSceneTests : IDisposable
     [Fact]
     public void ANoticeShowsUnderThePrompt_AlsoWhenItArrivesAfterTheTitleWasBuilt()
     {
-        _host.LoadScene(TitleScene.Name);
+        _host.LoadScene(MainScene.Name);
         _host.Step(1f / 60f);
         Assert.Equal("", NoticeText);
 
         // The launcher learns it from the server's start, on another thread.
-        var other = new Thread(() => TitleScene.ShowNotice("Saving is unavailable: the folder cannot be written."));
+        var other = new Thread(() => MainScene.ShowNotice("Saving is unavailable: the folder cannot be written."));
         other.Start();
         Assert.True(other.Join(TimeSpan.FromSeconds(10)));
         _host.Step(1f / 60f);

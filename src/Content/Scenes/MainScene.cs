@@ -1,13 +1,18 @@
 using System.Numerics;
+using com.qorvin.GamePlay;
+using com.qorvin.Vantor.Utils;
+using Ferrox.Content.Audio;
 using VantorEngine;
 
 namespace Ferrox.Content;
 
 /// <summary>
-/// The first scene until the menus exist: the game's name over a strip of ground with a hero and a slime,
-/// seen by a camera sized so one art pixel is four window pixels at 720 lines.
+/// The scene the game opens in: the game's name over a strip of ground with a hero and a slime, seen by a
+/// camera sized so one art pixel is four window pixels at 720 lines; over it, on the screen canvas, the main
+/// menu, its options and save list, please-wait, loading, the toast, the link button and the input panel, all
+/// driven by the pad (the keyboard presses the pad's buttons). "GameManager" owns them and "Sound" holds the clips.
 /// </summary>
-public static class TitleScene
+public static class MainScene
 {
     public const string Name = "Main";
 
@@ -15,6 +20,8 @@ public static class TitleScene
     private const float WindowPixelsPerArtPixel = 4f;
     private const float TileSize = 16 * ArtScale / Sprite.DefaultPixelsPerUnit;
     private const float GroundTop = -3.5f;
+    private const float TitleY = 3.3f;
+    private const string SoundObjectName = "Sound";
 
     private static volatile string? _notice;
 
@@ -31,10 +38,10 @@ public static class TitleScene
         AddGround();
 
         var glow = Sprite.Create(TitleArt.Glow(64, Color.FromBytes(0xff, 0x9a, 0x3c)), "glow");
-        Place("Title Glow", glow, new Vector3(0f, 1.3f, 0f), new Vector3(4.5f, 1.6f, 1f), "Background", 10, BlendMode.Additive, new Color(1f, 1f, 1f, 0.55f));
+        Place("Title Glow", glow, new Vector3(0f, TitleY, 0f), new Vector3(4.5f, 1.6f, 1f), "Background", 10, BlendMode.Additive, new Color(1f, 1f, 1f, 0.55f));
 
-        AddTitle("Title Shadow", new Vector3(0.07f, 1.23f, 0f), new Color(0f, 0f, 0f, 0.55f), 0);
-        AddTitle("Title", new Vector3(0f, 1.3f, 0f), Color.FromBytes(0xff, 0xe9, 0xc4), 1);
+        AddTitle("Title Shadow", new Vector3(0.07f, TitleY - 0.07f, 0f), new Color(0f, 0f, 0f, 0.55f), 0);
+        AddTitle("Title", new Vector3(0f, TitleY, 0f), Color.FromBytes(0xff, 0xe9, 0xc4), 1);
 
         var hero = Sprite.Create(TitleArt.FromRows("hero", TitleArt.Hero), "hero", 0.5f, 0f);
         Place("Hero", hero, new Vector3(-2.5f, GroundTop, 0f), new Vector3(ArtScale, ArtScale, 1f), "Characters", 0);
@@ -43,21 +50,44 @@ public static class TitleScene
         var slime = Sprite.Create(TitleArt.FromRows("slime", TitleArt.Slime), "slime", 0.5f, 0f);
         Place("Slime", slime, new Vector3(2.5f, GroundTop, 0f), new Vector3(-ArtScale, ArtScale, 1f), "Characters", 0);
 
-        // The hint itself is on the screen canvas, where it can pulse.
-        var prompt = new GameObject("Start Prompt");
-        prompt.AddComponent<StartOnEnter>();
-        TitleHints.Build();
-
         var notice = new GameObject("Notice");
-        notice.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);
+        notice.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         var line = notice.AddComponent<TextRenderer>();
         line.Height = 0.32f;
         line.Color = Color.FromBytes(0xff, 0xcd, 0x75);
         line.SortingLayerName = "Foreground";
         notice.AddComponent<NoticeLine>();
+
+        if (GameObject.Find(SoundObjectName) == null) new GameObject(SoundObjectName).AddComponent(new GameSound { sounds = StandInAudio.GameSoundTable() });
+        BuildShell();
     }
 
-    /// <summary>A line under the prompt for what the player should know before playing (saving unavailable); any thread may set it.</summary>
+    private static void BuildShell()
+    {
+        var canvas = ScreenCanvas.FindOrCreate();
+        var pad = ShellPad.Build(canvas.Transform);
+        var menus = MainMenus.Build(canvas.Transform, pad);
+
+        var manager = new GameObject("GameManager");
+        manager.AddComponent(new GameManager
+        {
+            _home = menus.Home,
+            _option = menus.Option,
+            _selectProfile = menus.SelectProfile,
+            _pleaseWait = menus.PleaseWait,
+            _loading = menus.Loading,
+            _toast = menus.Toast,
+            _goBtnLink = menus.LinkButton,
+            _goInput = pad.Root,
+        });
+        manager.AddComponent(new PadKeyBridge
+        {
+            _buttons = pad.Buttons,
+            _screens = [menus.Home.GameObject, menus.Option.GameObject, menus.SelectProfile.GameObject],
+        });
+    }
+
+    /// <summary>A line under the title for what the player should know before playing (saving unavailable); any thread may set it.</summary>
     public static void ShowNotice(string text) => _notice = text;
 
     /// <summary>Shows the notice, which may arrive after the title was built.</summary>
@@ -71,20 +101,6 @@ public static class TitleScene
             if (ReferenceEquals(notice, _shown)) return;
             _shown = notice;
             GetComponent<TextRenderer>()!.Text = notice ?? "";
-        }
-    }
-
-    /// <summary>Until the menus exist, Enter (or Space) leads from the title into the first level.</summary>
-    private sealed class StartOnEnter : Behaviour
-    {
-        private bool _loading;
-
-        protected override void Update()
-        {
-            if (_loading || !(Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))) return;
-            if (!SceneManager.IsRegistered(GamePlayScene.Name)) return;
-            _loading = true;
-            SceneManager.LoadScene(GamePlayScene.Name);
         }
     }
 
