@@ -34,8 +34,7 @@ internal sealed class GamePlayRun : IDisposable
         GamePlayScene.Register();
         if (fromMain) StartFromMain();
         else _host.LoadScene(GamePlayScene.Name);
-        Character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
-        Movement = Character.Get<CharacterMovement>();
+        FindCharacter();
     }
 
     /// <summary>A run that starts in the menu scene "Main" on a fresh account and chooses "New game" with Enter.</summary>
@@ -76,8 +75,15 @@ internal sealed class GamePlayRun : IDisposable
     }
 
     public ScriptedKeyboard Keyboard { get; } = new();
-    public CharacterHost Character { get; }
-    public CharacterMovement Movement { get; }
+    public CharacterHost Character { get; private set; } = null!;
+    public CharacterMovement Movement { get; private set; } = null!;
+
+    /// <summary>Takes the character of the scene now shown, after the level was built again (a retry).</summary>
+    public void FindCharacter()
+    {
+        Character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
+        Movement = Character.Get<CharacterMovement>();
+    }
 
     /// <summary>The normal form's animator, whose current state is the behaviour with its aim.</summary>
     public Animator Animator => Character.Transform.Find("Recoil/Rotatable/Normal")!.GetComponent<Animator>()!;

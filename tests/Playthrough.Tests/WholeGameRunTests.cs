@@ -1,5 +1,9 @@
 using com.qorvin.Character;
+using com.qorvin.GamePlay;
 using com.qorvin.Minimap;
+using com.qorvin.Vantor.Character.Monster;
+using com.qorvin.Vantor.ItemDecor;
+using Game.Scripts.com.qorvin.http;
 using com.qorvin.Vantor.Character;
 using Ferrox.Content;
 using QORVINExtras;
@@ -25,7 +29,8 @@ public sealed class WholeGameRunTests : IDisposable
         {
             var text = PromptText;
             if (text != "" && (_prompts.Count == 0 || _prompts[^1] != text)) _prompts.Add(text);
-            foreach (var kind in Minimap._currentMap) _mapped.Add(kind);
+            if (_run.Scene == GamePlayScene.Name)
+                foreach (var kind in Minimap._currentMap) _mapped.Add(kind);
         };
     }
 
@@ -42,7 +47,7 @@ public sealed class WholeGameRunTests : IDisposable
         GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/HpGrid")!.Transform.Children.Count(c => c.GameObject.ActiveSelf);
 
     [Fact]
-    public void FromTheMenu_ThroughTheTutorialAndUpTheLadderToTheGate()
+    public void FromTheMenu_TheTutorialASaveADeathARetryTheLadderToTheGateAndBackToContinue()
     {
         Assert.Equal([MainScene.Name, GamePlayScene.Name], _run.Scenes);
 
@@ -87,7 +92,49 @@ public sealed class WholeGameRunTests : IDisposable
         // On the way: the floor, the walls and the platform, and the two monsters of the tutorial.
         Assert.Superset(new HashSet<MinimapObject> { MinimapObject.GROUND, MinimapObject.PLATFORM, MinimapObject.ENEMY }, _mapped);
 
-        // Into the Climb level: off the ledge over its platforms down to the floor, along it to the ladder.
+        // The save at the checkpoint. Until the interaction box uses the checkpoint on the fire key, the run starts
+        // the save the way the box will.
+        _run.Release(KeyCode.RightArrow);
+        var checkpoint = GameObject.FindObjectsOfType<CheckPointManager>().MinBy(c => MathF.Abs(c.Transform.Position.X - _run.X))!;
+        _run.Until(() => checkpoint._isOn, "saw the checkpoint wake", 2);
+        checkpoint.character = _run.Character;
+        checkpoint.OnSave(true);
+        _run.Step();
+        _run.Expect(!_run.Character.GameObject.ActiveSelf, "the character steps into the checkpoint");
+        _run.UntilAnswered(() => _run.Character.GameObject.ActiveSelf && !checkpoint.IsSaving, "came back out of the checkpoint");
+        var state = _run.Character.Get<CharacterController>();
+        var saved = (Hp: state.character.hp, Item: state.character.itemR, Bullets: state.character.bulletNowItemR);
+        var user = Preferences.GetString("userId");
+        var save = Assert.Single(_run.Await(new ApiCaller().GET<InfoGame[]>("info?userId=" + user), "listed the saves"));
+        Assert.Equal(saved.Hp, save.hp);
+
+        // Back to the tutorial's monsters, standing among them until they have taken every hp: the end screen.
+        Collider2D? killer = null;
+        _run.Character.HurtEvent += hit => killer = hit;
+        _run.Hold(KeyCode.LeftArrow);
+        _run.Until(() => _run.X < 60f && _run.StandsOn(17), "walked back down to the monsters", 4);
+        _run.Release(KeyCode.LeftArrow);
+        _run.Until(() => Shown("GamePlayEnd"), "was killed by the monsters", 40);
+        Assert.NotNull(killer?.GameObject.GetComponentInParent<MonsterController>());
+        Assert.True(state.IsDead);
+        _run.Until(() => Shown("GamePlayEnd/Content"), "saw the end screen's items", 5);
+
+        // "Retry" (down from the first item): the level again, from the save, with its hp and weapon.
+        MenuPress(KeyCode.DownArrow);
+        MenuPress(KeyCode.Return);
+        _run.UntilAnswered(() => GameObject.Find("GamePlayEnd") == null && _run.Scene == GameManager.GamePlayScene && GameManager.Instance != null, "retried");
+        _run.Step(2);
+        _run.FindCharacter();
+        state = _run.Character.Get<CharacterController>();
+        Assert.Equal(saved.Hp, state.character.hp);
+        Assert.Equal(saved.Hp, HpIcons);
+        Assert.Equal(saved.Item, state.character.itemR);
+        Assert.Equal(saved.Bullets, state.character.bulletNowItemR);
+        _run.Expect(MathF.Abs(_run.X - save.position!["x"]) <= 0.5f && MathF.Abs(_run.Y - save.position["y"]) <= 1f, $"the retry starts at the save ({save.position!["x"]}, {save.position["y"]})");
+        _run.Until(() => _run.StandsOn(12), "stood at the checkpoint again", 2);
+        _run.Step(40);
+
+        // Into the Climb level:        // Into the Climb level: off the ledge over its platforms down to the floor, along it to the ladder.
         _prompts.Clear();
         _mapped.Clear();
         _run.Hold(KeyCode.RightArrow);
@@ -114,5 +161,30 @@ public sealed class WholeGameRunTests : IDisposable
         _run.Step(240);
         _run.Expect(_run.StandsOn(9) && _run.X is > 133f and < 138f, "the shut gate stops the character past the switch");
         _run.Release(KeyCode.RightArrow);
+
+        // Pause, "Main menu" (up from "Resume"), then "Continue" lists the save.
+        MenuPress(KeyCode.Escape);
+        Assert.True(Shown("OptionPause"));
+        MenuPress(KeyCode.UpArrow);
+        MenuPress(KeyCode.Return);
+        _run.UntilAnswered(() => _run.Scene == GameManager.MainScene && GameManager.Instance != null, "went back to the menu");
+        MenuPress(KeyCode.DownArrow);
+        MenuPress(KeyCode.Return);
+        _run.UntilAnswered(() => Shown("SelectProfile") && !Shown("PleaseWait"), "listed the saves");
+        var slot = GameObject.Find("SelectProfile/Choose/Slot0/Filled")!;
+        Assert.Equal(saved.Hp.ToString(), slot.Transform.Find("Hp/Value")!.GetComponent<Label>()!.Text);
+        Assert.False(Shown("Slot1/Filled"));
+        Assert.Equal([MainScene.Name, GamePlayScene.Name], _run.Scenes);
+    }
+
+    private static bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
+
+    // The menus act on the frame the pad goes from no button to one: two frames down, two up.
+    private void MenuPress(KeyCode key)
+    {
+        _run.Hold(key);
+        _run.Step(2);
+        _run.Release(key);
+        _run.Step(2);
     }
 }
