@@ -47,7 +47,7 @@ public sealed class WholeGameRunTests : IDisposable
         GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/HpGrid")!.Transform.Children.Count(c => c.GameObject.ActiveSelf);
 
     [Fact]
-    public void FromTheMenu_TheTutorialASaveADeathARetryTheLadderToTheGateAndBackToContinue()
+    public void FromTheMenu_TheTutorialASaveADeathARetryTheClimbToTheGateAndBackToContinue()
     {
         Assert.Equal([MainScene.Name, GamePlayScene.Name], _run.Scenes);
 
@@ -134,13 +134,30 @@ public sealed class WholeGameRunTests : IDisposable
         _run.Until(() => _run.StandsOn(12), "stood at the checkpoint again", 2);
         _run.Step(40);
 
-        // Into the Climb level:        // Into the Climb level: off the ledge over its platforms down to the floor, along it to the ladder.
+        // Into the Climb level: off the ledge over its platforms down to the floor, along it to the chain and the ladder.
         _prompts.Clear();
         _mapped.Clear();
         _run.Hold(KeyCode.RightArrow);
         _run.Until(() => _run.X >= 100f && _run.StandsOn(21), "walked down onto the climb's floor", 6);
+        // The chain first, caught with a running jump (the drop from the last platform lands just past it) and
+        // climbed to the chest's ledge, then off the ledge's far end back down and on to the ladder.
         var climb = _run.Character.Get<CharacterClimb>();
-        _run.Until(() => climb.InRangeOfClimbables, "walked to the ladder", 4);
+        _run.Release(KeyCode.RightArrow);
+        _run.Until(() => _run.Movement.Status.HorizontalAxis == 0, "stopped past the chain");
+        _run.Hold(KeyCode.LeftArrow);
+        _run.Until(() => _run.X <= 104.5f, "walked back from the chain", 2);
+        _run.Release(KeyCode.LeftArrow);
+        _run.Until(() => _run.Movement.Status.HorizontalAxis == 0, "stopped before the chain");
+        _run.Hold(KeyCode.UpArrow);
+        _run.Hold(KeyCode.RightArrow);
+        _run.Jump();
+        _run.Until(() => climb.Climbing, "caught the chain", 1);
+        _run.Release(KeyCode.RightArrow);
+        _run.Until(() => !climb.Climbing, "climbed out at the chain's top", 4);
+        _run.Until(() => _run.StandsOn(7), "stood on the chain's ledge", 1);
+        _run.Release(KeyCode.UpArrow);
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => climb.InRangeOfClimbables && _run.StandsOn(21) && _run.X > 120f, "went off the ledge down to the ladder", 6);
         _run.Release(KeyCode.RightArrow);
         _run.Hold(KeyCode.UpArrow);
         _run.Until(() => climb.Climbing, "took hold of the ladder", 1);
@@ -148,9 +165,10 @@ public sealed class WholeGameRunTests : IDisposable
         _run.Until(() => !climb.Climbing, "climbed out at the ladder's top", 4);
         _run.Until(() => _run.StandsOn(9), "stood at the ladder's top", 1);
         _run.Release(KeyCode.UpArrow);
-        // The chest's line stands on the floor below the platform the route walks along, so it is not read.
+        // The chest's line stands on the floor below the platform the route walks along, and the climbing line on the
+        // floor before the ladder, where the drop from the chain's ledge lands beyond it: neither is read.
         Assert.Equal(
-            ["Hold down and press X (A button) to drop through a platform.", "Hold up at a ladder or chain to climb."],
+            ["Hold down and press X (A button) to drop through a platform."],
             _prompts.SkipWhile(p => !p.StartsWith("Hold down", StringComparison.Ordinal)));
         Assert.Contains(MinimapObject.LADDER, _mapped);
         Assert.Contains(MinimapObject.INTERACTABLE, _mapped);
