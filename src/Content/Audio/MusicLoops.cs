@@ -2,15 +2,18 @@ using VantorEngine;
 
 namespace Ferrox.Content.Audio;
 
-/// <summary>The two synthesised music loops: a calm one for the menu and a driving one for the level. Each loops without a seam.</summary>
+/// <summary>The synthesised music loops: a calm one for the menu, a driving one for the level and a heavy one for the boss room. Each loops without a seam.</summary>
 public static class MusicLoops
 {
     private static AudioClip? _menu;
     private static AudioClip? _gameplay;
+    private static AudioClip? _bossRoom;
 
     public static AudioClip Menu => _menu ??= BuildMenu();
 
     public static AudioClip Gameplay => _gameplay ??= BuildGameplay();
+
+    public static AudioClip BossRoom => _bossRoom ??= BuildBossRoom();
 
     private static AudioClip BuildMenu()
     {
@@ -38,5 +41,19 @@ public static class MusicLoops
         song.Track(Waveform.Noise, Envelope.Pluck(0.04f), volume: 0.08f)
             .Pattern(string.Join(' ', Enumerable.Repeat("C3 . C8 . C5 . C8 .", 8)));
         return song.Render("BGM_GAMEPLAY");
+    }
+
+    private static AudioClip BuildBossRoom()
+    {
+        var song = new StepSequencer(tempo: 160, steps: 64);
+        song.Track(Waveform.Saw, Envelope.Pluck(0.12f), volume: 0.3f)
+            .Pattern(string.Join(' ', Enumerable.Repeat("D2 D2 . D2 F2 . D2 .", 4)) + " " +
+                     string.Join(' ', Enumerable.Repeat("Bb1 Bb1 . Bb1 C2 . A1 .", 4)));
+        song.Track(Waveform.Square, new Envelope(0.005f, 0.1f, 0.4f, 0.05f), volume: 0.09f, duty: 0.25f)
+            .Pattern("D4 - F4 - A4 - G4 - F4 - E4 - D4 - - - . . . . C#4 - E4 - A4 - - - . . . . " +
+                     "Bb3 - D4 - F4 - E4 - D4 - C4 - A3 - - - . . . . C#4 - - - E4 - - - A3 - - -");
+        song.Track(Waveform.Noise, Envelope.Pluck(0.05f), volume: 0.1f)
+            .Pattern(string.Join(' ', Enumerable.Repeat("C3 . C8 C3 C5 . C8 .", 8)));
+        return song.Render("BGM_BOSS_ROOM");
     }
 }

@@ -60,6 +60,17 @@ public static class SoundEffectClips
         Add(Sounds.SfxMonsterGAttack, Sweep(Waveform.Noise, 1200, 100, 0.35f, 0.45f), Blip(Waveform.Square, 700, 0.08f, 0.2f));
         Add(Sounds.SfxBossLaugh,
             Laugh(180, 0f), Laugh(170, 0.22f), Laugh(160, 0.44f));
+        Add(Sounds.SfxBossStep, Sweep(Waveform.Triangle, 90, 45, 0.18f, 0.6f), Hiss(200, 0.08f, 0.3f));
+        Add(Sounds.SfxBossGrowl, Sweep(Waveform.Saw, 110, 70, 0.7f, 0.35f), Hiss(400, 0.5f, 0.15f));
+        Add(Sounds.SfxBossHook, Sweep(Waveform.Square, 600, 1400, 0.2f, 0.25f), Blip(Waveform.Square, 2200, 0.05f, 0.15f) with { Delay = 0.18f });
+        Add(Sounds.SfxBossShield, Sweep(Waveform.Triangle, 300, 900, 0.6f, 0.35f), Sweep(Waveform.Square, 600, 1800, 0.6f, 0.1f));
+        Add(Sounds.SfxBossThrow, Sweep(Waveform.Noise, 2500, 900, 0.35f, 0.25f));
+        Add(Sounds.SfxBossBegin, Sweep(Waveform.Saw, 80, 160, 0.8f, 0.4f), Sweep(Waveform.Square, 160, 320, 0.8f, 0.15f));
+        Add(Sounds.SfxBossDeath, Sweep(Waveform.Saw, 220, 40, 0.9f, 0.45f), Sweep(Waveform.Noise, 900, 100, 0.9f, 0.3f));
+        Add(Sounds.SfxBossFall, Sweep(Waveform.Noise, 600, 60, 0.45f, 0.6f), Sweep(Waveform.Triangle, 70, 35, 0.4f, 0.6f));
+        Add(Sounds.SfxBossTongue, Sweep(Waveform.Saw, 500, 200, 0.25f, 0.3f), Hiss(3000, 0.15f, 0.15f));
+        Add(Sounds.SfxBossJumpGrunt, Sweep(Waveform.Square, 140, 90, 0.25f, 0.3f) with { Duty = 0.3f });
+        Add(Sounds.SfxBossJump, Sweep(Waveform.Noise, 300, 1800, 0.3f, 0.3f));
         return clips;
     }
 

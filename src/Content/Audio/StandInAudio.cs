@@ -15,6 +15,7 @@ public static class StandInAudio
         new() { sound = SoundManager.Sound.BGM_MENU, audio = MusicLoops.Menu },
         new() { sound = SoundManager.Sound.BGM_GAMEPLAY, audio = MusicLoops.Gameplay },
         new() { sound = SoundManager.Sound.CHEST_OPEN, audio = SoundEffectClips.ChestJingle },
+        new() { sound = SoundManager.Sound.BGM_BOSS_ROOM, audio = MusicLoops.BossRoom },
     ];
 
     [RunBeforeFirstScene]

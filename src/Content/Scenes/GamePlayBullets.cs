@@ -8,8 +8,8 @@ namespace Ferrox.Content;
 /// <summary>
 /// The character's shots: the bullet host "Bullets" at the scene's root (so shots in flight neither mirror nor
 /// move with the character), and under the hidden "BulletTemplates" one template per bullet class, each a
-/// trigger on "bullet", which meets only "ground" and "monster". Straight bullets hit "ground" and "monster";
-/// the grenade also counts "ground" as an entity layer, where doors' hit boxes are, so a blast breaks a door.
+/// trigger on "bullet", which meets only "ground", "monster" and the boss shield's "shield". Straight bullets hit
+/// "ground", "monster" and "shield" (which only stops them); the grenade also counts "ground" as an entity layer, where doors' hit boxes are, so a blast breaks a door.
 /// </summary>
 public static class GamePlayBullets
 {
@@ -59,7 +59,7 @@ public static class GamePlayBullets
             _spread = values.Spread,
             _damage = values.Damage,
             _groundMask = LayerMask.GetMask("ground"),
-            _entityMask = LayerMask.GetMask("monster"),
+            _entityMask = LayerMask.GetMask("monster", "shield"),
             _destroyMask = LayerMask.Nothing,
         });
         return go;
@@ -78,7 +78,7 @@ public static class GamePlayBullets
             _blastRadius = GrenadeRadius,
             _damage = GrenadeDamage,
             _groundMask = LayerMask.GetMask("ground"),
-            _entityMask = LayerMask.GetMask("monster", "ground"),
+            _entityMask = LayerMask.GetMask("monster", "ground", "shield"),
             _destroyMask = LayerMask.Nothing,
         });
         return go;

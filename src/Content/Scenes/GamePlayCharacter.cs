@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character;
 using com.qorvin.VantorCommon;
 using Ferrox.Content.Art.Character;
@@ -71,6 +72,8 @@ public static class GamePlayCharacter
 
         var body = new GameObject("Extend", go.Transform) { Layer = go.Layer, Tag = "Player" };
         var box = body.AddComponent(new BoxCollider2D { Size = BodySize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });
+        // The boss room's trigger takes the body box for the boss's target.
+        body.AddComponent(new CharacterBossTarget { _character = go.Transform });
 
         var interact = new GameObject("InteractBox", go.Transform) { Layer = go.Layer };
         interact.AddComponent(new BoxCollider2D { Size = InteractSize, Offset = new Vector2(0, BodySize.Y / 2), IsTrigger = true });

@@ -11,14 +11,18 @@ namespace Ferrox.Content;
 /// <summary>
 /// The level's heads-up display: root "Canvas" with "GamePlayUI" holding the hp icons (top left), the two
 /// weapon slots in their frames with the right slot's ammo, the kill count (top right), the energy gauge
-/// whose fill carries the glow, and the touch controls: the direction pad with its four corners (bottom
-/// left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom right), pressed by the mouse; the arrows and
-/// A and B carry the pad's names ("up", "down", "left", "right", "btnA", "btnB") that the shell's screens read.
+/// whose fill carries the glow, the boss's HP slider (hidden until its fight), and the touch controls: the
+/// direction pad with its four corners (bottom left) and the A, B, X, Y, L1, R1 and debug-hit buttons (bottom
+/// right), pressed by the mouse; the arrows and A and B carry the pad's names ("up", "down", "left", "right",
+/// "btnA", "btnB") that the shell's screens read.
 /// </summary>
 public static class GamePlayHud
 {
     public const string CanvasName = ScreenCanvas.Name;
     public const string RootName = "GamePlayUI";
+
+    /// <summary>The boss's HP slider, top centre; the boss shows it for its fight.</summary>
+    public const string BossHpName = "BossHp";
 
     // Each icon cell holds the 9 x 8 heart at six window pixels per art pixel.
     private static readonly Vector2 HpCell = new(54, 48);
@@ -37,6 +41,7 @@ public static class GamePlayHud
         Label Kills,
         Slider Energy,
         Image Glow,
+        Slider BossHp,
         ButtonInput[] Inputs,
         ButtonInput[] Corners);
 
@@ -61,8 +66,9 @@ public static class GamePlayHud
         kills.Text = "0";
 
         var (energy, glow) = Gauge(root);
+        var bossHp = BossHp(root);
         var (inputs, corners) = Pad(root);
-        return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, inputs, corners);
+        return new Parts(root.GameObject, hp.GameObject, template, itemL, itemR, ammo, kills, energy, glow, bossHp, inputs, corners);
     }
 
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -103,6 +109,20 @@ public static class GamePlayHud
         glow.Material.SetColor(MaterialProperties.GlowColor, Palette.Glint);
         var slider = back.GameObject.Add(new Slider { FillRect = fill });
         return (slider, glow);
+    }
+
+    private static Slider BossHp(RectTransform root)
+    {
+        var back = Rect(BossHpName, root, new Vector2(0, -Margin - 30), new Vector2(900, 34), new Vector2(0.5f, 1f));
+        back.GameObject.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.85f), RaycastTarget = false });
+        var fill = Rect("Fill", back, Vector2.Zero, Vector2.Zero);
+        fill.Stretch();
+        fill.OffsetMin = new Vector2(4, 4);
+        fill.OffsetMax = new Vector2(-4, -4);
+        fill.GameObject.AddComponent(new Image { Color = Palette.Berry, RaycastTarget = false });
+        var slider = back.GameObject.Add(new Slider { FillRect = fill });
+        back.GameObject.SetActive(false);
+        return slider;
     }
 
     private static (ButtonInput[] Inputs, ButtonInput[] Corners) Pad(RectTransform root)

@@ -65,9 +65,11 @@ public static class GamePlayScene
 
         var hud = GamePlayHud.Build();
         MinimapHud.Build(hud.Root.Transform);
+        BossTemplates.BindHpBar(world, hud.BossHp);
         GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);
         GamePlayCameras.Follow(cameras, character.Transform);
+        BossCamera.Frame(cameras, world);
         character.Modules.OfType<CharacterShoot>().First().LevelBounds = bounds;
         var screens = LevelScreens.Build(ScreenCanvas.FindOrCreate().Transform, hud.Root.Transform, hud.Inputs);
         character.GoGamePlayEndUI = screens.End.GameObject;

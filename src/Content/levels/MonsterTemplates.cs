@@ -34,7 +34,10 @@ internal static class MonsterTemplates
         Physics2D.SetLayerCollisionMask(probe, LayerMask.GetMask("ground"));
     }
 
-    private static void Ground(GameObject go, LdtkEntity entity)
+    private static void Ground(GameObject go, LdtkEntity entity) => Ground(go);
+
+    /// <summary>A ground monster built on <paramref name="go"/>; the boss's eggs hatch copies of one.</summary>
+    internal static void Ground(GameObject go)
     {
         var controller = Root(go, MonsterTypes.Ground, new Vector2(0.8f, 0.9f), gravity: true);
         controller.InfoA = new Monster { hp = 3, damage = 1, type = MonsterTypes.Ground, durationAttack = 1f, durationAttackSkill = 5f, subType = 0 };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.qorvin.Character;
 using com.qorvin.Common;
+using com.qorvin.GamePlay;
 using com.qorvin.VantorCommon;
 using com.qorvin.Vantor.Character.Monster;
 using com.qorvin.VantorCommon.Editor;
@@ -270,6 +271,7 @@ public class Character : VantorComp, ITrigger2DPropagatorTarget
         _currentBehaviour = CharacterBehaviourNames.DEAD;
         controller.OnUpdateAnim(_lastBehaviour, CharacterBehaviourNames.DEAD, 1, 0, false);
         GoGamePlayEndUI?.SetActive(true);
+        if (GameObject.FindObjectOfType<BossController>() is { Activated: true }) AudioManager.Instance.PlaySound((int)Sounds.SfxBossLaugh, Transform);
         Deactivate();
     }
 

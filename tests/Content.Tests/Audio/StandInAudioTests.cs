@@ -12,7 +12,9 @@ public class StandInAudioTests
         Sounds.SfxImpact, Sounds.SfxHit, Sounds.SfxStepGround, Sounds.SfxStepGroundSmall, Sounds.SfxStepPlatform,
         Sounds.SfxStepPlatformSmall, Sounds.SfxDash, Sounds.SfxLadder, Sounds.SfxChain, Sounds.SfxGateOpen,
         Sounds.SfxClaw, Sounds.SfxCharTransform, Sounds.SfxCharTransformFailed, Sounds.SfxBossSlashHit, Sounds.SfxBossLaugh,
-        Sounds.SfxDoorOpen, Sounds.SfxDoorBreak, Sounds.SfxChestOpen,
+        Sounds.SfxDoorOpen, Sounds.SfxDoorBreak, Sounds.SfxChestOpen, Sounds.SfxBossStep, Sounds.SfxBossGrowl, Sounds.SfxBossHook,
+        Sounds.SfxBossShield, Sounds.SfxBossThrow, Sounds.SfxBossBegin, Sounds.SfxBossDeath, Sounds.SfxBossFall, Sounds.SfxBossTongue,
+        Sounds.SfxBossJumpGrunt, Sounds.SfxBossJump,
     };
 
     private static float Peak(AudioClip clip) => clip.Samples.Max(s => Math.Abs((int)s)) / (float)short.MaxValue;
@@ -33,19 +35,19 @@ public class StandInAudioTests
     }
 
     [Fact]
-    public void TheSoundTable_GivesTheClickTheChestAndTwoDistinctMusicLoops()
+    public void TheSoundTable_GivesTheClickTheChestAndThreeDistinctMusicLoops()
     {
         var table = StandInAudio.GameSoundTable().ToDictionary(r => r.sound, r => r.audio!);
 
-        Assert.Equal([SoundManager.Sound.BTN_DOWN, SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY, SoundManager.Sound.CHEST_OPEN], table.Keys);
+        Assert.Equal([SoundManager.Sound.BTN_DOWN, SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY, SoundManager.Sound.CHEST_OPEN, SoundManager.Sound.BGM_BOSS_ROOM], table.Keys);
         Assert.InRange(table[SoundManager.Sound.BTN_DOWN].Length, 0.01f, 0.2f);
         Assert.InRange(table[SoundManager.Sound.CHEST_OPEN].Length, 0.2f, 1f);
         Assert.InRange(Peak(table[SoundManager.Sound.CHEST_OPEN]), 0.05f, 1f);
-        foreach (var music in new[] { SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY })
+        foreach (var music in new[] { SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY, SoundManager.Sound.BGM_BOSS_ROOM })
         {
             Assert.InRange(table[music].Length, 4f, 30f);
             Assert.InRange(Peak(table[music]), 0.05f, 1f);
         }
-        Assert.NotEqual(table[SoundManager.Sound.BGM_MENU].Length, table[SoundManager.Sound.BGM_GAMEPLAY].Length);
+        Assert.Equal(3, new[] { SoundManager.Sound.BGM_MENU, SoundManager.Sound.BGM_GAMEPLAY, SoundManager.Sound.BGM_BOSS_ROOM }.Select(m => table[m].Length).Distinct().Count());
     }
 }

@@ -14,7 +14,7 @@ public sealed class BulletTemplateTests : IDisposable
     private IEnumerable<BulletBase> Templates => _w.Character.Get<CharacterShoot>()._bulletTemplates.Select(t => t!.GetComponent<BulletBase>()!);
 
     [Fact]
-    public void OneTemplatePerBulletClass_EachATriggerOnTheBulletLayer_WhichMeetsOnlyGroundAndMonster()
+    public void OneTemplatePerBulletClass_EachATriggerOnTheBulletLayer_WhichMeetsOnlyGroundMonsterAndTheBossShield()
     {
         Assert.Equal([typeof(BulletPistol), typeof(BulletSMG), typeof(BulletAssault), typeof(BulletGrenadeLauncher)], Templates.Select(t => t.GetType()));
         var bullet = Layers.NameToLayer("bullet");
@@ -25,9 +25,9 @@ public sealed class BulletTemplateTests : IDisposable
             Assert.Equal(LayerMask.GetMask("ground"), t._groundMask);
             Assert.Equal(LayerMask.Nothing, t._destroyMask);
         });
-        Assert.Equal(LayerMask.GetMask("Default", "ground", "monster"), Physics2D.GetLayerCollisionMask(bullet));
-        Assert.Equal(LayerMask.GetMask("monster", "ground"), Templates.OfType<BulletGrenadeLauncher>().Single()._entityMask);
-        Assert.All(Templates.OfType<BulletStraight>(), t => Assert.Equal(LayerMask.GetMask("monster"), t._entityMask));
+        Assert.Equal(LayerMask.GetMask("Default", "ground", "monster", "shield"), Physics2D.GetLayerCollisionMask(bullet));
+        Assert.Equal(LayerMask.GetMask("monster", "ground", "shield"), Templates.OfType<BulletGrenadeLauncher>().Single()._entityMask);
+        Assert.All(Templates.OfType<BulletStraight>(), t => Assert.Equal(LayerMask.GetMask("monster", "shield"), t._entityMask));
     }
 
     [Fact]

@@ -56,7 +56,7 @@ internal static class ShotTargets
     public static BossController Boss(int hp, Vector2 at)
     {
         var go = new GameObject("Boss");
-        var boss = go.Add(new BossController { _hp = hp });
+        var boss = go.Add(new BossController { _maxHp = hp });
         boss.Initialize();
         boss.Activate();
         var hurt = Box("HurtBox", at, "monster", "Monster");

@@ -211,7 +211,7 @@ public class CharacterHurtBoxes : CharacterModule, ITrigger2DPropagatorTarget
 
         if (hit.Damage is { playHitImpact: true }) PlayClaw();
         if (hit.Stun != null) Main.Find<CharacterStunModule>()?.Stun(hit.Stun.duration, hit.Stun.forcedStun);
-        if (hit.Collider != null && hit.Collider.GetComponent<BossHookHelper>() is { } hook) AttachHook(hook);
+        if (hit.Collider != null && hit.Collider.GetComponent<BossHookHelper>() is { Hook: { } hook } helper) AttachHook(hook, helper.Transform);
         PlayHitSound(hit.Collider);
         if (hit.Knockback is { } knockback)
         {
@@ -226,12 +226,12 @@ public class CharacterHurtBoxes : CharacterModule, ITrigger2DPropagatorTarget
 
     public void OnRecover() => StopFlash();
 
-    private void AttachHook(BossHookHelper hook)
+    private void AttachHook(BossAttackHook hook, Transform helper)
     {
         var movement = Main.Find<CharacterMovement>();
         if (movement != null) movement.CancelVertical = true;
         var character = Main.Transform.Position;
-        var at = hook.Transform.Position;
+        var at = helper.Position;
         hook.AttachTarget = Main.Transform;
         hook.AttachOffset = new System.Numerics.Vector3(0f, character.Y - at.Y, character.Z - at.Z);
         hook.OnDetached = () =>

@@ -1,13 +1,11 @@
-using System.Numerics;
 using VantorEngine;
 
 namespace com.qorvin.GamePlay;
 
-/// <summary>On the boss hook's hit box: what the hook drags and where.</summary>
-// Start of the helper: only what the character's hurt boxes set when the hook catches it.
+/// <summary>On the hook's hit box: the player's hurt boxes find the hook through it to be dragged along.</summary>
 public class BossHookHelper : Behaviour
 {
-    public Transform? AttachTarget;
-    public Vector3 AttachOffset;
-    public Action? OnDetached;
+    internal BossAttackHook? _hook;
+
+    public BossAttackHook? Hook => _hook;
 }

@@ -2,7 +2,7 @@ using VantorEngine;
 
 namespace com.qorvin.Minimap;
 
-/// <summary>Marks the collider the minimap draws as the boss.</summary>
+/// <summary>Marks the boss's minimap box: the minimap draws the boss where this collider is.</summary>
 public class BossHelper : Behaviour
 {
 }
