@@ -125,6 +125,25 @@ public sealed class MinimapLevelTests : IDisposable
     }
 
     [Fact]
+    public void TheBoss_ShowsInItsMinimapBoxsCell()
+    {
+        _level.Dispose();
+        _level = new MinimapLevel(new Vector3(268, -23, 0), monsters: true);
+
+        var boss = _level.World.FindEntities("Boss")[0];
+        var marker = boss.GetComponentInChildren<BossHelper>(includeInactive: true)!;
+        // The box is shown while the boss fights; here it is switched on by hand.
+        marker.GameObject.SetActive(true);
+        _level.Step();
+        var c = Minimap.GetCenter();
+        var p = marker.Transform.Position;
+        var (i, j) = ((int)MathF.Round(p.X - (c.X - 6)), (int)MathF.Round(p.Y - (c.Y + 1)));
+        Assert.Equal(MinimapObject.BOSS, Minimap._currentMap[i + 12 * j]);
+        Assert.Equal(1, Minimap._currentMap.Count(k => k == MinimapObject.BOSS));
+        Assert.Equal(new Color32(0, 255, 255), Color32.FromRgba32(Minimap.Texture.Pixels[(179 - j * 20 - 10) * 240 + i * 20 + 10]));
+    }
+
+    [Fact]
     public void StandingStill_RunsNoGroundPassAndUploadsNothing()
     {
         _level.Step(5);
