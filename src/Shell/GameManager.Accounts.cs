@@ -124,7 +124,7 @@ public partial class GameManager
         Preferences.SetString(UserIdPreference, user._id ?? "");
         if (!this.IsAlive()) return;
         _goBtnLink?.SetActive(true);
-        // The link panel shows the account's link state here once it exists.
+        _linkManager?.OnInit();
         HidePleaseWait();
     }
 

@@ -3,6 +3,8 @@ using com.qorvin.Character;
 using com.qorvin.Common;
 using com.qorvin.Vantor.AdMobStandalone;
 using com.qorvin.Vantor.Character.Monster;
+using com.qorvin.Vantor.FirebaseAnalytics;
+using com.vellune.plov;
 using com.qorvin.Vantor.Utils;
 using com.qorvin.VantorCommon;
 using Game.Scripts.com.qorvin.GamePlay;
@@ -54,6 +56,7 @@ public partial class GameManager : VantorComp
 
     // The account-link panel's object; the link panel's own component takes this place when it comes.
     internal GameObject? _linkPanel;
+    internal LinkManager? _linkManager;
 
     public string nameScene = "";
     public float version = 1f;
@@ -95,7 +98,8 @@ public partial class GameManager : VantorComp
         if (_removed) return;
         if (SceneManager.ActiveScene.Name == GamePlayScene) OnSetStartGameDefault();
         _caller = new ApiCaller();
-        // The analytics and social services start here once they exist.
+        FirebaseServiceAdapter.Instance.Initialize();
+        FacebookManager.Instance.Initialize();
         OnResizeGoInput();
         if (SceneManager.ActiveScene.Name == MainScene)
         {

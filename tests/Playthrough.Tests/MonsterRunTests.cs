@@ -1,5 +1,6 @@
 using com.qorvin.Character;
 using com.qorvin.Vantor.Character.Monster;
+using Playthrough.Tests.Support;
 using QORVINExtras;
 using VantorEngine;
 
@@ -76,12 +77,5 @@ public sealed class MonsterRunTests : IDisposable
         Assert.Equal(2, player.character.totalMonster);
         Assert.NotEqual("T4", Prompt.Instance.Reference);
         _run.Until(() => pair.All(m => m.IsDestroyed), "saw both monsters go", 2f);
-    }
-
-    private sealed class LowestDraws : IRandomSource
-    {
-        public int Range(int minInclusive, int maxExclusive) => minInclusive;
-
-        public float Range(float minInclusive, float maxInclusive) => minInclusive;
     }
 }

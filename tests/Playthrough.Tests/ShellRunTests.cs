@@ -2,6 +2,7 @@ using System.Numerics;
 using com.qorvin.Character;
 using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character;
+using com.qorvin.Vantor.AdMobStandalone;
 using com.qorvin.Vantor.Character.Monster;
 using com.qorvin.Vantor.ItemDecor;
 using Ferrox.Content;
@@ -73,6 +74,8 @@ public sealed class ShellRunTests : IDisposable
         _run.Until(() => Shown("GamePlayEnd"), "died");
         Assert.NotNull(killer?.GameObject.GetComponentInParent<MonsterController>());
         _run.Until(() => Shown("GamePlayEnd/Content"), "saw the end screen's items", 5f);
+        // The end screen's first showing asks for an interstitial, which holds the keys while it plays.
+        _run.Until(() => AdMobManager.Instance is { Busy: false }, "saw the interstitial end");
         _run.Tap(KeyCode.DownArrow);
         _run.Tap(KeyCode.Return);
         _run.Until(() => GameObject.Find("GamePlayEnd") == null && _run.Scene == GameManager.GamePlayScene && GameManager.Instance != null, "retried");

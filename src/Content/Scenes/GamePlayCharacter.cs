@@ -107,10 +107,11 @@ public static class GamePlayCharacter
         };
         hang._extend.SetUp((Collider2D)box, go);
         hang._hangCheckPosition.SetUp(hangCheck, go);
+        var claws = new CharacterMFAttackModule();
         var modules = new List<CharacterModule>
         {
             controller, hurtBoxes, new CharacterStunModule(), new CharacterInteractBox(), new CharacterPortal(),
-            form, new CharacterMFAttackModule(), climb, hang, movement,
+            form, claws, climb, hang, movement,
             shoot, new CharacterCameraControlModule(),
         };
         foreach (var module in modules)
@@ -119,6 +120,7 @@ public static class GamePlayCharacter
             holder.AddComponent(module);
         }
 
+        CharacterClaws.Build(claws, go, rotatable, monster);
         HurtBoxes(go, hurtBoxes);
         Alert(controller);
 

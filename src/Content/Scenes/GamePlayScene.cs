@@ -73,6 +73,7 @@ public static class GamePlayScene
         character.Modules.OfType<CharacterShoot>().First().LevelBounds = bounds;
         var screens = LevelScreens.Build(ScreenCanvas.FindOrCreate().Transform, hud.Root.Transform, hud.Inputs);
         character.GoGamePlayEndUI = screens.End.GameObject;
+        CheatPanel.Build(ScreenCanvas.FindOrCreate().Transform);
 
         // Made before the level start below, so the character is placed and its save restored before the view is.
         var manager = new GameObject("GameManager");

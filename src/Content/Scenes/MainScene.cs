@@ -67,6 +67,8 @@ public static class MainScene
         var canvas = ScreenCanvas.FindOrCreate();
         var pad = ShellPad.Build(canvas.Transform);
         var menus = MainMenus.Build(canvas.Transform, pad);
+        var link = LinkPanel.Build(canvas.Transform, menus.LinkButton, menus.Toast);
+        var ads = AdOverlay.Build();
 
         var manager = new GameObject("GameManager");
         manager.AddComponent(new GameManager
@@ -79,6 +81,9 @@ public static class MainScene
             _toast = menus.Toast,
             _goBtnLink = menus.LinkButton,
             _goInput = pad.Root,
+            _linkPanel = link.Panel,
+            _linkManager = link.Link,
+            _adMobManager = ads,
         });
         manager.AddComponent(new PadKeyBridge
         {

@@ -4,8 +4,8 @@ using VantorEngine;
 
 namespace com.qorvin.GamePlay;
 
-/// <summary>Gameplay helpers: the aim suffix of animation states, the muzzle rotation, the boss's straight ray casts and typed log lines.</summary>
-public static class Utils
+/// <summary>Gameplay helpers: the aim suffix of animation states, the muzzle rotation, the boss's straight ray casts, the melee hit on a monster and typed log lines.</summary>
+public static partial class Utils
 {
     /// <summary>"ap90", "am90", "ap45" or "am45" for an aim up or down, straight or diagonal; "" otherwise.</summary>
     public static string GetAnimAppend(int angleX, int angleY)

@@ -54,6 +54,14 @@ public class GOWrapper
         Validate();
     }
 
+    /// <summary>A relative path not yet resolved resolves below <paramref name="owner"/> ("./" names the owner itself).</summary>
+    public void RelativeTo(GameObject owner)
+    {
+        if (_validated || _parent != null || _comp != null) return;
+        if (!_path.StartsWith("./", StringComparison.Ordinal) && _path != ".") return;
+        _parent = owner;
+    }
+
     public void SetActive(bool active) => SceneObject.SetActive(active);
 
     public void Validate()

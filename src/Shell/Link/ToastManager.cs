@@ -2,29 +2,28 @@ using VantorEngine;
 
 namespace Game.Scripts.com.qorvin.GamePlay;
 
-// Marked start of the toast: the short message line the game manager's server flows report through.
+/// <summary>
+/// The short message line: a text shown for two seconds of game time (it waits while time stands
+/// still). Each toast schedules its own hide, so a second toast within the two seconds goes when the
+/// first one's time is up.
+/// </summary>
 public class ToastManager : Behaviour
 {
     public const float ShownFor = 2f;
 
     internal Label? _txtValue;
 
-    [NonSerialized] private TweenSequence? _hide;
-
     public string Text => _txtValue?.Text ?? "";
 
-    /// <summary>Shows <paramref name="value"/> for two seconds of game time.</summary>
     public void OnShowToast(string value)
     {
         if (_txtValue != null) _txtValue.Text = value;
         GameObject.SetActive(true);
-        _hide?.Kill();
-        _hide = Tweens.DelayedCall(ShownFor, OnHideToast);
+        Tweens.DelayedCall(ShownFor, OnHideToast).BindTo(GameObject);
     }
 
-    private void OnHideToast()
+    public void OnHideToast()
     {
-        _hide = null;
         if (_txtValue != null) _txtValue.Text = "";
         GameObject.SetActive(false);
     }

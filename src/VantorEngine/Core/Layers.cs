@@ -29,13 +29,14 @@ public static class Layers
         Names[16] = "bullet";
         Names[17] = "monsterGround";
         Names[18] = "shield";
+        Names[19] = "attack";
     }
 
     /// <summary>
     /// The game's collision matrix: a layer listed here meets only "Default" and the layers it lists; layers not
     /// listed meet each other. Player boxes never pair with each other (a crowd of characters would pair every
     /// two of them each step for nothing), the pick-up and checkpoint areas meet only what can use them, and the
-/// character's shots meet only what they can hit; the monsters' wall probes meet only the ground, and the boss
+/// character's shots and claws meet only what they can hit; the monsters' wall probes meet only the ground, and the boss
 /// shield's bullet box meets only the shots.
     /// </summary>
     private static readonly (string Layer, string[] Meets)[] Matrix =
@@ -48,6 +49,7 @@ public static class Layers
         ("bullet", ["ground", "monster", "shield"]),
         ("monsterGround", ["ground"]),
         ("shield", ["bullet"]),
+        ("attack", ["ground", "monster"]),
     ];
 
     /// <summary>The layers <paramref name="layer"/> meets (a bit each) in a fresh physics world.</summary>

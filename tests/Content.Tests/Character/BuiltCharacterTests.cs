@@ -54,7 +54,8 @@ public sealed class BuiltCharacterTests : IDisposable
         // A box wakes, and finds its target, when the pose that uses it first switches it on.
         foreach (var (crouched, monster) in new[] { (false, true), (true, false), (true, true), (false, false) })
             hurtBoxes.ToggleHitBox(crouched, monster);
-        var propagators = _character.GetComponentsInChildren<Trigger2DPropagator>(includeInactive: true);
+        var propagators = _character.GetComponentsInChildren<Trigger2DPropagator>(includeInactive: true)
+            .Where(p => p.Identifier != CharacterMFAttackModule.HitBoxIdentifier).ToArray();
 
         Assert.Equal(4, propagators.Length);
         Assert.All(propagators, p =>

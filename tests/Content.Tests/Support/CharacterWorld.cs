@@ -46,6 +46,7 @@ internal sealed class CharacterWorld : IDisposable, ILogWriter
     public GameObject Floor { get; private set; } = null!;
     public List<string> Infos { get; } = new();
     public List<string> Warnings { get; } = new();
+    public List<string> Errors { get; } = new();
 
     public CharacterController Controller => Character.Get<CharacterController>();
     public CharacterHurtBoxes HurtBoxes => Character.Get<CharacterHurtBoxes>();
@@ -98,7 +99,7 @@ internal sealed class CharacterWorld : IDisposable, ILogWriter
 
     public void Warn(string s) => Warnings.Add(s);
 
-    public void Error(string s) { }
+    public void Error(string s) => Errors.Add(s);
 
     public void Dispose()
     {

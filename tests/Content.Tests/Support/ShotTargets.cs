@@ -6,7 +6,7 @@ using VantorEngine;
 
 namespace Ferrox.Content.Tests.Support;
 
-/// <summary>Things a shot can hit, each a 0.6-unit trigger at a point: monsters of each type, a door's hit box, the boss's hurt box.</summary>
+/// <summary>Things a shot or a claw can hit, each a 0.6-unit trigger at a point: monsters of each type, a door's hit box, the boss's hurt box.</summary>
 internal static class ShotTargets
 {
     public static readonly Vector2 Size = new(0.6f, 0.6f);
@@ -15,10 +15,10 @@ internal static class ShotTargets
     /// A monster held still (paused), whichever kind its behaviour picks at start taking the one record; a
     /// dying one has taken its killing hit already.
     /// </summary>
-    public static MonsterController Monster(string type, int hp, Vector2 at, string name = "Monster", string tag = "Monster", bool dying = false)
+    public static MonsterController Monster(string type, int hp, Vector2 at, string name = "Monster", string tag = "Monster", bool dying = false, int subType = 0)
     {
         var go = Box(name, at, "monster", tag);
-        var info = new com.qorvin.Vantor.Character.Monster.Monster { type = type, hp = hp };
+        var info = new com.qorvin.Vantor.Character.Monster.Monster { type = type, hp = hp, subType = subType };
         var states = new AnimatorController(name);
         foreach (var state in new[] { MonsterBehaviourNames.IDLE, MonsterBehaviourNames.HURT, MonsterBehaviourNames.DIE })
             states.AddState(state, new AnimationClip(state, 1f));
@@ -33,6 +33,7 @@ internal static class ShotTargets
             "monster" => go.Add(new MonsterAction()),
             "monster-archer" => go.Add(new MonsterArcherAction()),
             "monster-fly" => go.Add(new MonsterFlyAction()),
+            "monster-boss" => go.Add(new MonsterBossAction()),
             _ => null,
         };
         if (behaviour != null) behaviour._isDie = dying;

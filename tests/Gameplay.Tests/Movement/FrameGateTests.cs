@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.qorvin.Vantor.Character;
 using VantorEngine;
 using static Gameplay.Tests.Movement.MovementRig;
 
@@ -16,9 +17,12 @@ public sealed class FrameGateTests
         ["attacking in monster form"] = (r =>
         {
             r.MonsterForm.Status.Transformed = true;
-            r.MonsterAttack._performingAttack = true;
+            r.MonsterAttack.Status.CurrentAttack = Attack();
         }, true),
     };
+
+    private static CharacterHitBoxDefinition Attack() =>
+        (CharacterHitBoxDefinition)new GameObject(CharacterMFAttackName.ATTACK_1).AddComponent(new CharacterHitBoxDefinition());
 
     public static TheoryData<string> Gates => new(Closers.Keys);
 
@@ -45,7 +49,7 @@ public sealed class FrameGateTests
     public void AMeleeFlagOutsideTheMonsterForm_DoesNotStopTheMovement()
     {
         using var rig = new MovementRig(new Vector2(0, 3));
-        rig.MonsterAttack._performingAttack = true;
+        rig.MonsterAttack.Status.CurrentAttack = Attack();
         var y = rig.Position.Y;
 
         rig.Step(5);

@@ -6,7 +6,8 @@ namespace Ferrox.Content.Art.Character;
 /// <summary>
 /// The monster form's animation set "CharacterMonster": a hunched, horned beast a head taller than the
 /// character (48 x 64 art pixels, pivot between the feet, facing right), with a state for every behaviour
-/// name and the three transformation states, each 1 s long and ending in the event the form waits for.
+/// name and the three transformation states, each 1 s long and ending in the event the form waits for, and
+/// the claw swings of <see cref="MonsterClawArt"/>.
 /// </summary>
 public static class MonsterFormArt
 {
@@ -71,6 +72,7 @@ public static class MonsterFormArt
         }
 
         atlas.Apply();
+        MonsterClawArt.AddTo(controller);
         return controller;
     }
 
@@ -83,7 +85,7 @@ public static class MonsterFormArt
     }
 
     // Row 0 is the top of the frame; the feet stand on the bottom row.
-    private static void Paint(Texture2D atlas, int x0, int y0, int phase, bool crouched, float size, Color hide)
+    internal static void Paint(Texture2D atlas, int x0, int y0, int phase, bool crouched, float size, Color hide)
     {
         // Six rows of headroom keep the horns inside the frame.
         var h = (int)((Height - 6) * size) - (crouched ? 16 : 0);

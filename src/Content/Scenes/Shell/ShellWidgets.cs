@@ -67,6 +67,16 @@ internal static class ShellWidgets
         return rt.GameObject.Add(new Label { Text = text, FontSize = fontSize, Alignment = TextAnchor.MiddleCenter, Color = Palette.Bone, RaycastTarget = false });
     }
 
+    /// <summary>A centred button of <paramref name="size"/> with its caption on a child "Label", calling <paramref name="onClick"/>.</summary>
+    public static RectTransform Button(string name, Transform parent, Vector2 at, Vector2 size, string caption, Action onClick, float fontSize = 34)
+    {
+        var rect = Rect(name, parent, at, size, Centre);
+        rect.GameObject.AddComponent(new Image { Color = Palette.Night.WithAlpha(0.95f) });
+        rect.GameObject.Add(new VantorEngine.Button()).OnClick.AddListener(onClick);
+        Text("Label", rect, Vector2.Zero, size - new Vector2(20, 10), fontSize, caption);
+        return rect;
+    }
+
     public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null) =>
         UiRect.Make(name, parent, position, size, anchor, pivot);
 }

@@ -2,9 +2,15 @@ using System.Numerics;
 
 namespace com.qorvin.Vantor.Character;
 
-/// <summary>The claws' record for one update: the three "this frame" flags hold for that update only.</summary>
+/// <summary>
+/// The claws' state: the running and the previous attack, the time since the last one, the three
+/// "this frame" flags the camera reads (each holds for one update), the ground under a switched-on hit
+/// box, and the two counters toward the next heal and the next kill zoom.
+/// </summary>
 public struct CharacterMFAttackStatus
 {
+    public CharacterHitBoxDefinition? PreviousAttack;
+    public CharacterHitBoxDefinition? CurrentAttack;
     public float IdleTimer;
     public bool HitThisFrame;
     public bool KillThisFrame;
@@ -12,7 +18,7 @@ public struct CharacterMFAttackStatus
     public bool AttackTouchGround;
     public Vector3 GroundHitPos;
     public int DamageLeftToHeal;
-
-    /// <summary>Kills still to make before the camera zooms on one; the camera counts it down.</summary>
     public int KillsLeftToZoom;
+
+    public readonly bool PerformingAttack => CurrentAttack != null;
 }

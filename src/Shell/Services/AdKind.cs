@@ -1,0 +1,7 @@
+namespace Ferrox.Shell.Services;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,3 @@
+namespace Ferrox.Shell.Services;
+
+public sealed record AppleIdCredential(string User, byte[] IdentityToken) : AppleCredential;

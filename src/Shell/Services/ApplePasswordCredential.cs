@@ -1,0 +1,3 @@
+namespace Ferrox.Shell.Services;
+
+public sealed record ApplePasswordCredential(string User) : AppleCredential;

@@ -1,0 +1,9 @@
+namespace Ferrox.Shell.Services;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}
