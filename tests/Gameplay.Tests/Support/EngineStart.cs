@@ -13,8 +13,8 @@ internal static class EngineStart
     [ModuleInitializer]
     internal static void Run()
     {
-        SceneManager.Register("gameplay-tests-start", _ => { });
+        SceneManager.Register("tests-start", _ => { });
         using var host = new EngineHost();
-        host.LoadScene("gameplay-tests-start");
+        host.LoadScene("tests-start");
     }
 }
