@@ -16,7 +16,7 @@ public sealed class CheckPointRunTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    // As the interaction box will: the checkpoint's touch box under the character's interaction area.
+    // The checkpoint's touch box under the character's interaction area.
     private static BoxCollider2D TouchedBox(CheckPointManager checkpoint, Bounds area) =>
         checkpoint.Transform.Children
             .Select(c => c.GetComponent<BoxCollider2D>())
@@ -41,9 +41,8 @@ public sealed class CheckPointRunTests : IDisposable
         var feet = _run.Character.Transform.Position;
         var box = TouchedBox(checkpoint, _run.Character.Transform.Find("InteractBox")!.GetComponent<BoxCollider2D>()!.Bounds);
         Assert.Equal("P1", box.GameObject.Name);
-        checkpoint.character = _run.Character;
-        checkpoint.OnSave(box.GameObject.Name == "P1");
-        _run.Step();
+        _run.Tap(KeyCode.A);
+        Assert.Equal(CheckPointBehaviour.SAVEP1, checkpoint._newAnim);
         _run.Expect(!_run.Character.GameObject.ActiveSelf, "the character is hidden inside the checkpoint");
 
         _run.UntilAnswered(() => _run.Character.GameObject.ActiveSelf, "came back out of the checkpoint");

@@ -19,13 +19,14 @@ public sealed class ChestRunTests : IDisposable
             .OrderBy(i => i.GameObject.Name)
             .ToArray();
 
-    // As the interaction box will, with the character beside the chest; then both pickups land.
+    // Y with the character beside the chest; then both pickups land.
     private (ItemCharacter Life, ItemCharacter Second) Open(ChestManager chest)
     {
         _run.Character.Transform.Position = chest.Transform.Position + new Vector3(-0.6f, 0f, 0f);
         _run.Until(() => _run.Grounded, $"stood beside {chest.GameObject.Name}", 2f);
         var before = Pickups(chest, []).ToHashSet();
-        chest.OnChangedStatus(1);
+        _run.Tap(KeyCode.A);
+        Assert.True(chest.IsOpen, $"Y opens {chest.GameObject.Name}");
         _run.Until(() => Pickups(chest, before) is [{ IsMove: false, IsPick: true }, { IsMove: false, IsPick: true }], $"saw both pickups of {chest.GameObject.Name} land", 4f);
         var pickups = Pickups(chest, before);
         return (pickups[0], pickups[1]);
@@ -71,6 +72,32 @@ public sealed class ChestRunTests : IDisposable
             LandedBeside(chest, second, 1);
             Assert.Equal(2f, MathF.Abs(second.Transform.Position.X - chest.Transform.Position.X), 0.5f);
         }
+    }
+
+    [Fact]
+    public void TheFirstChestsWeapon_TakenWithY_FillsTheRightSlotWithItsBullets_AndTheCharacterTakesItsAnimationSet()
+    {
+        // At the top of every draw the weapon is the last gun, the grenade launcher.
+        using var farthest = GameRandom.Use(new TopOfRange());
+        _run.Step(2);
+        var spawn = SpawnPointHelper.TutorialSpawnPoint;
+        var chest = GameObject.FindObjectsOfType<ChestManager>().MinBy(c => Vector3.Distance(c.Transform.Position, spawn))!;
+        var (_, weapon) = Open(chest);
+        Assert.Equal("Item_GrenadeLauncher", weapon.ItemValue);
+        var bullets = weapon.totalBullet;
+
+        _run.Character.Transform.Position = weapon.Transform.Position with { Y = chest.Transform.Position.Y };
+        _run.Until(() => _run.Grounded && _run.Character.Get<com.qorvin.Vantor.Character.CharacterInteractBox>().HasInteractables, "stood at the weapon", 2f);
+        _run.Tap(KeyCode.A);
+
+        var state = _run.Character.Get<CharacterController>();
+        Assert.Equal(("GrenadeLauncher", bullets, "GrenadeLauncher"), (state.character.itemR, state.character.bulletNowItemR, state.character.weapon));
+        Assert.Equal("Item_GrenadeLauncher", state._itemR!.Sprite!.Name);
+        _run.Step(2);
+        Assert.Equal("CharacterGrenadeLauncher", _run.Animator.Controller!.Name);
+        Assert.StartsWith("Idle", _run.State);
+        _run.Step();
+        Assert.True(weapon.IsDestroyed);
     }
 
     // Every draw at its top: each pickup thrown two units out.

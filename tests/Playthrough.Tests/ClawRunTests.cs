@@ -86,6 +86,15 @@ public sealed class ClawRunTests : IDisposable
         Assert.True(door.IsWhole);
         _run.Step(60);
 
+        // Y in the door's own area opens it; a claw from just outside that area breaks it.
+        _run.Hold(KeyCode.LeftArrow);
+        _run.Until(() => _run.X < doorX - 2.3f, "stepped back out of the door's area", 1);
+        _run.Release(KeyCode.LeftArrow);
+        _run.Until(() => _run.Movement.Status.HorizontalAxis == 0f, "stopped", 1);
+        _run.Tap(KeyCode.RightArrow);
+        _run.Until(() => _run.Movement.Status.HorizontalAxis == 0f, "stood facing the door", 1);
+        _run.Expect(!_run.Character.Get<CharacterInteractBox>().HasInteractables, "the character stands outside the door's area");
+
         _run.Tap(KeyCode.A);
         Assert.NotNull(Claws.Status.CurrentAttack);
         _run.Until(() => !door.IsWhole, "broke the door with one claw", 0.5f);

@@ -14,10 +14,11 @@ namespace Ferrox.Content;
 /// The player character of the level scene: "Character" (tag "Player", layer "player") with the mirrored
 /// "Recoil" group holding the mirrored "Rotatable" (with the "Muzzle" and its hidden "MuzzleLight"), whose "Normal" child shows the gun's animation set and whose hidden "Monster" child shows the
 /// monster form (both on one flashing material), the body box "Extend" (tag "Player")
-/// whose bottom edge is at the feet, the untagged interaction area "InteractBox" that stage objects answer,
-/// the climb box "ClimbBox" (tagged "Player") that the climb module overlaps with ladders, the ledge check
-/// point "HangCheck" outside the mirror, the four hurt boxes (triggers tagged "Player", each forwarding
-/// "hurt_box" to the hurt-box module's object), the twelve modules each on a child of its own in update order, the alert marker over the head
+/// whose bottom edge is at the feet, the untagged interaction area "InteractBox" that stage objects answer
+/// (forwarding "interact_box" to the interaction module's object), the climb box "ClimbBox" (tagged "Player")
+/// that the climb module overlaps with ladders, the ledge check point "HangCheck" outside the mirror, the four
+/// hurt boxes (triggers tagged "Player", each forwarding "hurt_box" to the hurt-box module's object), the
+/// twelve modules each on a child of its own in update order, the alert marker over the head
 /// and the movement's debug label, hidden.
 /// </summary>
 public static class GamePlayCharacter
@@ -92,7 +93,10 @@ public static class GamePlayCharacter
         var controller = Controller((Animator)animator, hud);
         var hurtBoxes = new CharacterHurtBoxes { _rdr = normalRenderer, _hitboxMask = LayerMask.GetMask("monster") };
         var form = new CharacterMFModule { _animator = monsterAnimator };
-        monster.AddComponent(new CharacterAnimationEventPropagator { _moduleTarget = form });
+        var portal = new CharacterPortal();
+        normal.AddComponent(new CharacterAnimationEventPropagator { _moduleTarget = form, _characterPortal = portal });
+        monster.AddComponent(new CharacterAnimationEventPropagator { _moduleTarget = form, _characterPortal = portal });
+        var interactBox = new CharacterInteractBox { _mask = InteractMask() };
         var movement = Movement();
         movement._extend.SetUp((BoxCollider2D)box, go);
         movement._debug = new();
@@ -110,7 +114,7 @@ public static class GamePlayCharacter
         var claws = new CharacterMFAttackModule();
         var modules = new List<CharacterModule>
         {
-            controller, hurtBoxes, new CharacterStunModule(), new CharacterInteractBox(), new CharacterPortal(),
+            controller, hurtBoxes, new CharacterStunModule(), interactBox, portal,
             form, claws, climb, hang, movement,
             shoot, new CharacterCameraControlModule(),
         };
@@ -122,6 +126,7 @@ public static class GamePlayCharacter
 
         CharacterClaws.Build(claws, go, rotatable, monster);
         HurtBoxes(go, hurtBoxes);
+        interact.AddComponent(new Trigger2DPropagator { _identifier = CharacterInteractBox.IDENTIFIER, _explicitTarget = interactBox.GameObject });
         Alert(controller);
 
         var character = new CharacterHost { _modules = modules, _inputs = hud.Inputs, _cornerInputs = hud.Corners };
@@ -163,6 +168,9 @@ public static class GamePlayCharacter
         _pfHp = hud.HpTemplate,
         character = new CharacterInfo { hp = 8, weapon = "Pistol", itemL = "Pistol", itemR = "" },
     };
+
+    /// <summary>What the interaction area answers: checkpoints, chests, portals, pickups, and doors, switches and the walk-out markers.</summary>
+    public static LayerMask InteractMask() => LayerMask.GetMask("CheckPoint", "chest", "portal", "item", "interactable");
 
     private static void HurtBoxes(GameObject root, CharacterHurtBoxes module)
     {

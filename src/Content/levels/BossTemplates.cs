@@ -233,7 +233,9 @@ internal static class BossTemplates
 
     private static void Trigger(GameObject go, LdtkEntity entity)
     {
-        go.Layer = Layers.NameToLayer("interactable");
+        // Not "interactable": the interaction box would list the passage as something to use, spend every Y
+        // press on it and keep the gun silent while the character stands in it. "Default" meets the body box.
+        go.Layer = Layers.Default;
         go.AddComponent(new BoxCollider2D { Size = entity.Size, IsTrigger = true, Offset = TriggerOffset(entity) });
         go.AddComponent(new BossTrigger { _searchTargets = entity.Level != null ? [entity.Level.Transform] : [] });
     }

@@ -9,8 +9,9 @@ namespace Ferrox.Content;
 
 /// <summary>
 /// The level's chest, one unit square on its floor (layer "chest", its box the interaction area): the hint
-/// first, the lid, and the inactive pickup template "Item" (layer "item", a trigger box), whose kind is the
-/// life and whose sprites are the HUD's four guns then the life (the last sprite is never drawn for a weapon).
+/// first, the lid, and the inactive pickup template "Item" (layer "item", a trigger box, its hint first and
+/// its sprite after), whose kind is the life and whose sprites are the HUD's four guns then the life (the
+/// last sprite is never drawn for a weapon).
 /// Its arc takes about two thirds of a second and rises two units over its middle, so a pickup thrown one or
 /// two units to a side comes down on the floor beside the chest.
 /// </summary>
@@ -49,6 +50,8 @@ internal static class ChestTemplates
     {
         var go = new GameObject("Item", chest, active: false) { Layer = Layers.NameToLayer("item") };
         go.AddComponent(new BoxCollider2D { Size = PickupSize, IsTrigger = true });
+        // The hint comes first: the interaction box shows and hides an interactable's first child.
+        StageHints.Build(go.Transform, new Vector3(0f, 0.8f, 0f), "A");
         var art = new GameObject("Sprite", go.Transform).Add(new SpriteRenderer { Sprite = ChestArt.Life, SortingLayerName = "Props", SortingOrder = 5 });
         art.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         go.AddComponent(new ItemCharacter

@@ -17,6 +17,7 @@ public static class FerroxEntityTemplates
         DressingTemplates.Register(registry);
         CheckPointTemplates.Register(registry);
         ChestTemplates.Register(registry);
+        CutsceneTemplates.Register(registry);
         BossTemplates.Register(registry);
         return registry;
     }

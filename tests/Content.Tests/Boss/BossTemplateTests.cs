@@ -63,6 +63,9 @@ public sealed class BossTemplateTests : IDisposable
         Assert.Equal([Boss.GetComponent<LdtkEntity>()!.Level!.Transform], trigger._searchTargets);
         Assert.True(trigger.GetComponent<BoxCollider2D>()!.IsTrigger);
         Assert.Same(_level.Single("BossDoor").GetComponent<Animator>(), Boss._door);
+        // The passage is no interactable: standing in it must not spend Y presses or silence the gun.
+        Assert.False(GamePlayCharacter.InteractMask().Contains(trigger.GameObject.Layer));
+        Assert.True(Physics2D.GetLayerCollisionMask(trigger.GameObject.Layer).Contains(Layers.NameToLayer("player")));
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class BuiltCharacterTests : IDisposable
         foreach (var (crouched, monster) in new[] { (false, true), (true, false), (true, true), (false, false) })
             hurtBoxes.ToggleHitBox(crouched, monster);
         var propagators = _character.GetComponentsInChildren<Trigger2DPropagator>(includeInactive: true)
-            .Where(p => p.Identifier != CharacterMFAttackModule.HitBoxIdentifier).ToArray();
+            .Where(p => p.GameObject.Name.StartsWith("HurtBox", StringComparison.Ordinal)).ToArray();
 
         Assert.Equal(4, propagators.Length);
         Assert.All(propagators, p =>
@@ -67,6 +67,26 @@ public sealed class BuiltCharacterTests : IDisposable
             Assert.True(p.GetComponent<Collider2D>()!.IsTrigger);
         });
         Assert.Same(propagators[0].GetComponent<Collider2D>(), _character.Get<CharacterController>().GetHurtBox());
+    }
+
+    [Fact]
+    public void TheInteractionArea_ForwardsUntaggedToTheInteractionModuleAndBothAnimatorsReportTheTeleport()
+    {
+        var area = _character.Transform.Find("InteractBox")!.GameObject;
+        var propagator = area.GetComponent<Trigger2DPropagator>()!;
+        var module = _character.Get<CharacterInteractBox>();
+
+        Assert.Equal(("interact_box", "Untagged"), (propagator.Identifier, area.Tag));
+        Assert.Same(module, propagator.Target);
+        Assert.Equal(LayerMask.GetMask("CheckPoint", "chest", "portal", "item", "interactable"), module._mask);
+        var carriers = _character.GetComponentsInChildren<CharacterAnimationEventPropagator>(includeInactive: true);
+        Assert.Equal(["Normal", "Monster"], carriers.Select(c => c.GameObject.Name));
+        Assert.All(carriers, events =>
+        {
+            Assert.NotNull(events.GetComponent<Animator>());
+            Assert.Same(_character.Get<CharacterPortal>(), events._characterPortal);
+            Assert.Same(_character.Get<CharacterMFModule>(), events._moduleTarget);
+        });
     }
 
     [Fact]

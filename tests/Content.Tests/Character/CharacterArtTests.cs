@@ -24,6 +24,20 @@ public class CharacterArtTests
         }
     }
 
+    [Theory]
+    [InlineData("TeleportIn", "PortalInDone")]
+    [InlineData("TeleportOut", "PortalOutDone")]
+    public void TheTeleport_PlaysOnceForASecondInEverySet_AndTellsItsEnd(string state, string endEvent)
+    {
+        foreach (var set in CharacterArt.Sets)
+        {
+            var clip = set.FindState(state)!.Clip!;
+            Assert.Equal((1f, false), (clip.Length, clip.Loop));
+            var end = Assert.Single(clip.Events);
+            Assert.Equal((endEvent, 1f), (end.FunctionName, end.Time));
+        }
+    }
+
     [Fact]
     public void Sets_DrawTheirOwnGun()
     {

@@ -8,7 +8,8 @@ namespace Ferrox.Content.Art.Character;
 /// "CharacterGrenadeLauncher"), each with a state for every behaviour and, for the behaviours the aim
 /// reaches (idle, walk, jump, fall), the four aimed variants "_ap90", "_am90", "_ap45" and "_am45". Frames
 /// are painted once per set into one atlas; they face right with the pivot between the feet and the
-/// character mirrors them to face left. Behaviours without a pose of their own share a near one.
+/// character mirrors them to face left. Behaviours without a pose of their own share a near one. The
+/// teleport's two states play once and tell their end by an event.
 /// </summary>
 public static class CharacterArt
 {
@@ -22,6 +23,12 @@ public static class CharacterArt
     private static readonly int[] AimDegrees = [90, -90, 45, -45];
 
     private const int Columns = 8;
+
+    /// <summary>The teleport's one-shot states and the events their ends send to the portal module.</summary>
+    public static readonly (string State, string EndEvent)[] Teleports = [("TeleportIn", "PortalInDone"), ("TeleportOut", "PortalOutDone")];
+
+    // Four frames a second over four frames: the game waits for these states' end, so they last one second.
+    private const float TeleportFrames = 4f;
 
     private static AnimatorController[]? _sets;
 
@@ -57,6 +64,11 @@ public static class CharacterArt
             new(Lean: 4, FrontStep: 5, BackStep: -7, BackLift: 2, ArmSwing: 2, ScarfLift: 2, Streaks: true),
             new(Lean: 4, Drop: 1, FrontStep: 5, BackStep: -7, BackLift: 3, ArmSwing: 2, ScarfLift: 3, Streaks: true),
         };
+        // Drawn into the portal: down into a crouch wrapped in streaks; the way out plays it backwards.
+        var teleport = new CharacterPose[]
+        {
+            new(Streaks: true), new(Drop: 1, Streaks: true), new(Crouched: true, Streaks: true), new(Crouched: true, Drop: 2, Streaks: true),
+        };
         var crouch = new CharacterPose[] { new(Crouched: true, FrontStep: 4, BackStep: -3), new(Crouched: true, Drop: 1, FrontStep: 4, BackStep: -3) };
         return
         [
@@ -75,8 +87,8 @@ public static class CharacterArt
             ("Hang", 2f, true, [new(Drop: -2, FrontStep: 1, BackStep: -1, ArmsUp: true)]),
             ("HangClimb1", 8f, true, [new(Crouched: true, ArmsUp: true)]),
             ("HangClimb2", 8f, true, [new(Crouched: true, Drop: -2, ArmsUp: true)]),
-            ("TeleportIn", 10f, true, [new(Streaks: true), new(Drop: 1, Streaks: true)]),
-            ("TeleportOut", 10f, true, [new(Drop: 1, Streaks: true), new(Streaks: true)]),
+            ("TeleportIn", TeleportFrames, false, teleport),
+            ("TeleportOut", TeleportFrames, false, teleport.Reverse().ToArray()),
         ];
     }
 
@@ -128,7 +140,10 @@ public static class CharacterArt
                 sprites[i] = new Sprite(atlas, rect, new Vector2(0.5f, 0f), Sprite.DefaultPixelsPerUnit, state + i);
             }
 
-            controller.AddState(state, AnimationClip.FromSprites(state, sprites, fps, loop));
+            var clip = AnimationClip.FromSprites(state, sprites, fps, loop);
+            foreach (var (teleport, endEvent) in Teleports)
+                if (teleport == state) clip.AddEvent(new AnimationEvent(clip.Length, endEvent));
+            controller.AddState(state, clip);
         }
 
         // The idle state carries the idle state behaviour, a hook that does nothing yet.

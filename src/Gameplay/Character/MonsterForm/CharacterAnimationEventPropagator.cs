@@ -3,14 +3,15 @@ using VantorEngine;
 namespace com.qorvin.Vantor.Character;
 
 /// <summary>
-/// On an animator's object: carries the animation events of the monster form to the modules that wait
-/// for them: the claws' hit-box switches and ends (named by the clip that fires them) and the ends of the
-/// transformations.
+/// On each of the character's animator objects: carries the animation events to the modules that wait for
+/// them: the claws' hit-box switches and ends (named by the clip that fires them), the ends of the monster
+/// form's transformations, and the ends of the teleport to the portal module.
 /// </summary>
 public class CharacterAnimationEventPropagator : Behaviour
 {
     internal CharacterMFAttackModule? _attackTarget;
     internal CharacterMFModule? _moduleTarget;
+    internal CharacterPortal? _characterPortal;
 
     /// <summary>Switches the hit box of the clip's attack: on for a non-zero int, off for 0.</summary>
     public void AttackHitBoxTrigger(AnimationEvent e) => _attackTarget?.OnAttackHitBoxToggle(ClipName(e), e.IntParameter != 0);
@@ -22,6 +23,10 @@ public class CharacterAnimationEventPropagator : Behaviour
     public void TransformInFailedDone() => _moduleTarget?.OnTransformInFailedDone();
 
     public void TransformOutDone() => _moduleTarget?.OnTransformOutDone();
+
+    public void PortalInDone() => _characterPortal?.OnPlayInDone();
+
+    public void PortalOutDone() => _characterPortal?.OnPlayOutDone();
 
     private static string ClipName(AnimationEvent e) => e.Clip?.Name ?? "";
 }

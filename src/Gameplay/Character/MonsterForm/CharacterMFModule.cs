@@ -171,9 +171,11 @@ public class CharacterMFModule : CharacterModule
         Energy = 0f;
     }
 
-    /// <summary>Ends the form at once: no animation, sound or change of the gauge.</summary>
+    /// <summary>Ends the form, or a transformation under way, at once: no animation, sound or change of the gauge.</summary>
     public void TransformOutImmediately()
     {
+        // A transformation in cut short here never sends its end event, so it must not stay under way.
+        Status.TransformingIn = false;
         Main.Find<CharacterMFAttackModule>()?.OnTransformOut();
         CompleteTransformOut();
     }
