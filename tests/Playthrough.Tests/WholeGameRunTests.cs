@@ -1,6 +1,7 @@
 using com.qorvin.Character;
 using com.qorvin.GamePlay;
 using com.qorvin.Minimap;
+using com.qorvin.Vantor.AdMobStandalone;
 using com.qorvin.Vantor.Character.Monster;
 using com.qorvin.Vantor.ItemDecor;
 using Game.Scripts.com.qorvin.http;
@@ -92,14 +93,13 @@ public sealed class WholeGameRunTests : IDisposable
         // On the way: the floor, the walls and the platform, and the two monsters of the tutorial.
         Assert.Superset(new HashSet<MinimapObject> { MinimapObject.GROUND, MinimapObject.PLATFORM, MinimapObject.ENEMY }, _mapped);
 
-        // The save at the checkpoint. Until the interaction box uses the checkpoint on the fire key, the run starts
-        // the save the way the box will.
-        _run.Release(KeyCode.RightArrow);
+        // The save at the checkpoint, with the fire key once the interaction box has the checkpoint in reach.
         var checkpoint = GameObject.FindObjectsOfType<CheckPointManager>().MinBy(c => MathF.Abs(c.Transform.Position.X - _run.X))!;
-        _run.Until(() => checkpoint._isOn, "saw the checkpoint wake", 2);
-        checkpoint.character = _run.Character;
-        checkpoint.OnSave(true);
-        _run.Step();
+        var interact = _run.Character.Get<CharacterInteractBox>();
+        _run.Until(() => checkpoint._isOn && interact.HasInteractables, "stood in the checkpoint's reach", 3);
+        _run.Release(KeyCode.RightArrow);
+        _run.Until(() => _run.Movement.Status.HorizontalAxis == 0 && interact.HasInteractables, "stopped in the checkpoint's reach", 2);
+        _run.Tap(KeyCode.A);
         _run.Expect(!_run.Character.GameObject.ActiveSelf, "the character steps into the checkpoint");
         _run.UntilAnswered(() => _run.Character.GameObject.ActiveSelf && !checkpoint.IsSaving, "came back out of the checkpoint");
         var state = _run.Character.Get<CharacterController>();
@@ -118,6 +118,9 @@ public sealed class WholeGameRunTests : IDisposable
         Assert.NotNull(killer?.GameObject.GetComponentInParent<MonsterController>());
         Assert.True(state.IsDead);
         _run.Until(() => Shown("GamePlayEnd/Content"), "saw the end screen's items", 5);
+
+        // The end screen's first showing plays an interstitial, which holds the keys until its countdown ends.
+        _run.UntilAnswered(() => AdMobManager.Instance is { Busy: false }, "saw the interstitial end");
 
         // "Retry" (down from the first item): the level again, from the save, with its hp and weapon.
         MenuPress(KeyCode.DownArrow);
