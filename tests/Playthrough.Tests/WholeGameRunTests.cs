@@ -48,7 +48,7 @@ public sealed class WholeGameRunTests : IDisposable
         GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/HpGrid")!.Transform.Children.Count(c => c.GameObject.ActiveSelf);
 
     [Fact]
-    public void FromTheMenu_TheTutorialASaveADeathARetryTheClimbToTheGateAndBackToContinue()
+    public void FromTheMenu_TheTutorialASaveADeathARetryTheClimbTheGateAndBackToContinue()
     {
         Assert.Equal([MainScene.Name, GamePlayScene.Name], _run.Scenes);
 
@@ -176,11 +176,22 @@ public sealed class WholeGameRunTests : IDisposable
         Assert.Contains(MinimapObject.LADDER, _mapped);
         Assert.Contains(MinimapObject.INTERACTABLE, _mapped);
 
-        // On to the switch; the gate beyond it is shut.
+        // On to the switch: the fire key there opens the gate, and past it the tutorial's last line marks it done.
         _run.Hold(KeyCode.RightArrow);
         _run.Until(() => PromptText == "Press A (Y button) at the switch to open the gate.", "read the switch's line", 3);
-        _run.Step(240);
-        _run.Expect(_run.StandsOn(9) && _run.X is > 133f and < 138f, "the shut gate stops the character past the switch");
+        var interactBox = _run.Character.Get<CharacterInteractBox>();
+        _run.Until(() => interactBox.HasInteractables, "stood at the switch", 2);
+        _run.Release(KeyCode.RightArrow);
+        _run.Until(() => _run.Movement.Status.HorizontalAxis == 0 && interactBox.HasInteractables, "stopped at the switch", 2);
+        _run.Tap(KeyCode.A);
+        var switchDoor = GameObject.FindObjectsOfType<DoorManager>().Single();
+        _run.Until(() => switchDoor.IsOpen, "opened the switch", 1);
+        // The camera's look at the opening gate holds the character a moment.
+        _run.Step(480);
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => _run.X > 140f && _run.StandsOn(9), "walked through the open gate", 4);
+        _run.Until(() => PromptText == "Well done. The way ahead is yours.", "read the tutorial's last line", 3);
+        Assert.Equal(1, Preferences.GetInt("tutorial_done"));
         _run.Release(KeyCode.RightArrow);
 
         // Pause, "Main menu" (up from "Resume"), then "Continue" lists the save.
