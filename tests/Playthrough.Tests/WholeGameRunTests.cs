@@ -186,8 +186,6 @@ public sealed class WholeGameRunTests : IDisposable
         _run.Tap(KeyCode.A);
         var switchDoor = GameObject.FindObjectsOfType<DoorManager>().Single();
         _run.Until(() => switchDoor.IsOpen, "opened the switch", 1);
-        // The camera's look at the opening gate holds the character a moment.
-        _run.Step(480);
         _run.Hold(KeyCode.RightArrow);
         _run.Until(() => _run.X > 140f && _run.StandsOn(9), "walked through the open gate", 4);
         _run.Until(() => PromptText == "Well done. The way ahead is yours.", "read the tutorial's last line", 3);
