@@ -30,7 +30,7 @@ internal sealed class PhysicsWorld2D
     {
         Scene = scene;
         _system = system;
-        Aether = new World(system.Gravity.ToAether());
+        Aether = new World(new PairFilteringBroadPhase()) { Gravity = system.Gravity.ToAether() };
         Grid = new ShapeGrid();
         _queries = new QueryRunner(Grid);
         _triggerTracker = new TriggerTracker(Grid, system.Matrix);
