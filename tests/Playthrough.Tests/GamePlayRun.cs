@@ -1,3 +1,4 @@
+using com.qorvin.GamePlay;
 using com.qorvin.Vantor.Character;
 using Ferrox.Content;
 using VantorEngine;
@@ -18,20 +19,71 @@ internal sealed class GamePlayRun : IDisposable
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("ferrox-playthrough-").FullName;
     private readonly string? _previousDataFolder = Environment.GetEnvironmentVariable("FERROX_DATA_DIR");
 
-    public GamePlayRun()
+    // Set only by a run from "Main", whose account must not leak into the preferences the other runs share.
+    private string? _previousPreferences;
+
+    public GamePlayRun() : this(fromMain: false)
+    {
+    }
+
+    private GamePlayRun(bool fromMain)
     {
         PlaythroughServer.EnsureStarted();
         Environment.SetEnvironmentVariable("FERROX_DATA_DIR", _dataFolder);
         _host = new EngineHost(Keyboard);
         GamePlayScene.Register();
-        _host.LoadScene(GamePlayScene.Name);
-        Character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
-        Movement = Character.Get<CharacterMovement>();
+        if (fromMain) StartFromMain();
+        else _host.LoadScene(GamePlayScene.Name);
+        FindCharacter();
+    }
+
+    /// <summary>A run that starts in the menu scene "Main" on a fresh account and chooses "New game" with Enter.</summary>
+    public static GamePlayRun FromMain() => new(fromMain: true);
+
+    /// <summary>The names of the scenes the run has shown, in order.</summary>
+    public List<string> Scenes { get; } = new();
+
+    public string Scene => SceneManager.ActiveScene.Name;
+
+    private void StartFromMain()
+    {
+        _previousPreferences = Preferences.FilePath;
+        Preferences.UseFile(Path.Combine(_dataFolder, Preferences.FileName));
+        MainScene.Register();
+        _host.LoadScene(MainScene.Name);
+        Scenes.Add(Scene);
+        StepUntil(() => Preferences.GetString("userId") != "", "stored the new account's id");
+        Keyboard.Press(KeyCode.Return);
+        _host.Step(Dt);
+        _host.Step(Dt);
+        Keyboard.Release(KeyCode.Return);
+        StepUntil(() => Scene == GameManager.GamePlayScene && GameManager.Instance != null, "loaded the level from \"New game\"");
+        _host.Step(Dt);
+        Scenes.Add(Scene);
+    }
+
+    // Before there is a character to report on: the scene is what tells where the run got stuck.
+    private void StepUntil(Func<bool> condition, string what, float realSeconds = 20f)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds) Assert.Fail($"Never {what} within {realSeconds} s (scene \"{Scene}\").");
+            _host.Step(Dt);
+            Thread.Sleep(1);
+        }
     }
 
     public ScriptedKeyboard Keyboard { get; } = new();
-    public CharacterHost Character { get; }
-    public CharacterMovement Movement { get; }
+    public CharacterHost Character { get; private set; } = null!;
+    public CharacterMovement Movement { get; private set; } = null!;
+
+    /// <summary>Takes the character of the scene now shown, after the level was built again (a retry).</summary>
+    public void FindCharacter()
+    {
+        Character = GameObject.Find(GamePlayCharacter.Name)!.GetComponent<CharacterHost>()!;
+        Movement = Character.Get<CharacterMovement>();
+    }
 
     /// <summary>The normal form's animator, whose current state is the behaviour with its aim.</summary>
     public Animator Animator => Character.Transform.Find("Recoil/Rotatable/Normal")!.GetComponent<Animator>()!;
@@ -152,10 +204,30 @@ internal sealed class GamePlayRun : IDisposable
         Until(() => StandsOn(13), "stood on the wall");
     }
 
+    /// <summary>
+    /// From the tutorial's platform (row 13), with the right arrow held: to the platform's end, then jump, second
+    /// jump and dash over the gap onto the ledge beyond (row 12).
+    /// </summary>
+    public void CrossTheGapFromThePlatform()
+    {
+        Hold(KeyCode.RightArrow);
+        Until(() => X >= 56.2f, "walked to the platform's end");
+        Jump(twice: true);
+        Tap(KeyCode.Z);
+        Until(() => Grounded, "landed beyond the gap");
+        Expect(StandsOn(12) && X > 64, "jump, second jump and dash cross to the ledge");
+    }
+
     public void Dispose()
     {
         Keyboard.ReleaseAll();
         _host.Dispose();
+        if (_previousPreferences != null)
+        {
+            Preferences.UseFile(_previousPreferences);
+            InfoGameData.infoGame = null;
+            VantorEngine.Time.TimeScale = 1f;
+        }
         Environment.SetEnvironmentVariable("FERROX_DATA_DIR", _previousDataFolder);
         try { Directory.Delete(_dataFolder, true); }
         catch (IOException) { }

@@ -47,12 +47,7 @@ public sealed class TutorialRunTests : IDisposable
         _run.Until(() => _run.Grounded, "landed again");
         _run.Expect(_run.StandsOn(13), "back on the platform");
 
-        _run.Hold(KeyCode.RightArrow);
-        _run.Until(() => _run.X >= 56.2f, "walked to the platform's end");
-        _run.Jump(twice: true);
-        _run.Tap(KeyCode.Z);
-        _run.Until(() => _run.Grounded, "landed beyond the gap");
-        _run.Expect(_run.StandsOn(12) && _run.X > 64, "jump, second jump and dash cross to the ledge");
+        _run.CrossTheGapFromThePlatform();
 
         _run.Release(KeyCode.RightArrow);
         _run.Step();

@@ -9,10 +9,10 @@ using VantorEngine;
 namespace Ferrox.Content;
 
 /// <summary>
-/// The level scene: the screen overlays and the HUD on "Canvas", the level world under "/Ferrox", the main
-/// camera, the named virtual cameras under "/Cameras", the character, the pause menu and the end-of-life screen.
-/// The game manager places the character and restores the chosen save when the level starts; the level start
-/// then honours a start beside an entity and places the view.
+/// The level scene: the screen overlays and the HUD with its minimap on "Canvas", the level world under
+/// "/Ferrox", the main camera, the named virtual cameras under "/Cameras", the character, the pause menu and the
+/// end-of-life screen. The game manager places the character and restores the chosen save when the level starts;
+/// the level start then honours a start beside an entity and places the view.
 /// </summary>
 public static class GamePlayScene
 {
@@ -64,6 +64,7 @@ public static class GamePlayScene
         var follow = cameras.Transform.Find(CharacterCameraControlModule.CHARACTER_CAMERA)!.GameObject;
 
         var hud = GamePlayHud.Build();
+        MinimapHud.Build(hud.Root.Transform);
         BossTemplates.BindHpBar(world, hud.BossHp);
         GamePlayEffects.Build(Ambience());
         var character = GamePlayCharacter.Build(Vector3.Zero, hud);

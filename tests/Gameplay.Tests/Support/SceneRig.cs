@@ -27,6 +27,8 @@ internal sealed class SceneRig : IDisposable, ILogWriter
         _host.LoadScene(name);
     }
 
+    public List<string> Infos { get; } = new();
+
     public List<string> Warnings { get; } = new();
 
     public List<string> Errors { get; } = new();
@@ -59,7 +61,7 @@ internal sealed class SceneRig : IDisposable, ILogWriter
 
     public void Success(string s) { }
 
-    public void Info(string s) { }
+    public void Info(string s) => Infos.Add(s);
 
     public void Warn(string s) => Warnings.Add(s);
 
