@@ -1,4 +1,7 @@
+using System.Numerics;
 using com.qorvin.Character;
+using com.qorvin.Vantor.Utils;
+using qorvin.Vantor.Character;
 using com.qorvin.GamePlay;
 using com.qorvin.Minimap;
 using com.qorvin.Vantor.AdMobStandalone;
@@ -48,7 +51,7 @@ public sealed class WholeGameRunTests : IDisposable
         GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/HpGrid")!.Transform.Children.Count(c => c.GameObject.ActiveSelf);
 
     [Fact]
-    public void FromTheMenu_TheTutorialASaveADeathARetryTheClimbTheGateAndBackToContinue()
+    public void FromTheMenu_TheTutorialASaveADeathARetryTheClimbTheGateTheCavernsTheBossAndBackToContinue()
     {
         Assert.Equal([MainScene.Name, GamePlayScene.Name], _run.Scenes);
 
@@ -192,6 +195,73 @@ public sealed class WholeGameRunTests : IDisposable
         Assert.Equal(1, Preferences.GetInt("tutorial_done"));
         _run.Release(KeyCode.RightArrow);
 
+        // Into the Caverns: the lower portal of the pair leads to the upper behind the black screen, and the one-way
+        // end plays nothing.
+        var portals = GameObject.FindObjectsOfType<PortalManager>().Where(p => p.GetType() == typeof(PortalManager) && LevelOf(p) == "Caverns").ToArray();
+        var pair = portals.Where(p => Destination(p)?.GetComponent<PortalManager>() is { } d && Destination(d) == p.GameObject).ToArray();
+        Assert.Equal(2, pair.Length);
+        var from = pair.MinBy(p => p.Transform.Position.Y)!;
+        var to = Destination(from)!.Transform.Position;
+        var portal = _run.Character.Get<CharacterPortal>();
+        var black = BlackScreen.Instance!;
+        StandAt(from);
+        Assert.True(from.Transform.GetChild(0).GameObject.ActiveSelf, "the portal's hint shows");
+        _run.Tap(KeyCode.A);
+        _run.Expect(portal.Playing && black.GameObject.ActiveSelf, "the teleport starts behind the black screen");
+        _run.Until(() => Vector3.Distance(_run.Character.Transform.Position, to) < 0.01f, "came out at the other portal", 2f);
+        _run.Expect(black.GameObject.ActiveSelf, "the screen is still up while the character comes out");
+        _run.Until(() => !portal.Playing && !black.GameObject.ActiveSelf, "saw the black screen go", 2f);
+        _run.Until(() => _run.Grounded, "stood at the upper portal", 1f);
+        var deadEnd = Assert.Single(portals, p => Destination(p) == null);
+        StandAt(deadEnd);
+        var at = _run.Character.Transform.Position;
+        _run.Tap(KeyCode.A);
+        _run.Step(30);
+        _run.Expect(!portal.Playing && !black.GameObject.ActiveSelf, "the one-way end plays nothing");
+        Assert.Equal(at, _run.Character.Transform.Position);
+
+        // Along the tunnel to the breakable door, which a dash breaks.
+        var door = GameObject.FindObjectOfType<DoorNormal>()!;
+        var doorX = door.Transform.Position.X;
+        var floor = (int)-door.Transform.Position.Y;
+        _run.Character.Transform.Position = SpawnPointHelper.NormalSpawnPoint;
+        _run.Step(30);
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => _run.StandsOn(floor) && _run.X >= doorX - 3f, "walked along the tunnel to the door");
+        Assert.True(door.IsWhole);
+        _run.Tap(KeyCode.Z);
+        _run.Until(() => !door.IsWhole, "broke the door with the dash", 1);
+        Assert.Equal("Break", door._animator.GetCurrentAnimatorStateInfo(0).Name);
+        _run.Until(() => _run.X > doorX + 1.5f, "passed through the broken door", 2);
+        _run.Release(KeyCode.RightArrow);
+
+        // The boss room: in past the trigger, the intro, then the boss shot down: it dies and its door opens.
+        var boss = GameObject.FindObjectOfType<BossController>()!;
+        var world = GameObject.FindObjectOfType<LdtkWorld>()!;
+        var trigger = world.FindEntities("BossTrigger").Single().WorldBounds;
+        var bossDoor = world.FindEntities("BossDoor").Single().GetComponent<Animator>()!;
+        _run.Character.Transform.Position = new Vector3(trigger.XMin - 2f, trigger.YMin, 0);
+        _run.Until(() => _run.Grounded, "stood in the passage", 2);
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => boss.Target != null, "entered the trigger", 2);
+        _run.Expect(boss._hpBar.Comp.GameObject.ActiveSelf, "the boss's bar shows");
+        _run.Until(() => _run.X > trigger.XMax + 4f, "walked into the room", 3);
+        _run.Release(KeyCode.RightArrow);
+        _run.Until(() => boss.Activated, "saw the fight start", 3);
+        boss.Hp = 3;
+        _run.Until(() =>
+        {
+            if (boss.IsDead) return true;
+            var left = boss.Transform.Position.X < _run.X;
+            if (_run.Character.Orientation != (left ? -1 : 1)) _run.Tap(left ? KeyCode.LeftArrow : KeyCode.RightArrow);
+            _run.Tap(KeyCode.A);
+            return boss.IsDead;
+        }, "shot the boss down", 30);
+        _run.Step();
+        Assert.Equal(BossController.ANIM_DIE, boss.Animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.True(bossDoor.GetBool(BossController.DoorOpen));
+        _run.Until(() => !boss.Activated, "saw the death clip end the fight", 2);
+
         // Pause, "Main menu" (up from "Resume"), then "Continue" lists the save.
         MenuPress(KeyCode.Escape);
         Assert.True(Shown("OptionPause"));
@@ -205,6 +275,17 @@ public sealed class WholeGameRunTests : IDisposable
         Assert.Equal(saved.Hp.ToString(), slot.Transform.Find("Hp/Value")!.GetComponent<Label>()!.Text);
         Assert.False(Shown("Slot1/Filled"));
         Assert.Equal([MainScene.Name, GamePlayScene.Name], _run.Scenes);
+    }
+
+    private static string LevelOf(Component c) => c.GetComponent<LdtkEntity>()?.Level?.Identifier ?? "";
+
+    private static GameObject? Destination(PortalManager p) => p.GetComponent<LdtkFields>()!.GetEntityObject("destination");
+
+    private void StandAt(Component c)
+    {
+        _run.Character.Transform.Position = c.Transform.Position;
+        _run.Until(() => _run.Grounded, $"stood at {c.GameObject.Name}", 2f);
+        _run.Step(2);
     }
 
     private static bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
