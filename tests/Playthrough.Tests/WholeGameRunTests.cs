@@ -16,8 +16,9 @@ using VantorEngine;
 namespace Playthrough.Tests;
 
 /// <summary>
-/// The game played from its first scene by keys alone, along the level's route, each step checked for what the
-/// player sees: the scene, the prompts, the HUD and the minimap.
+/// The game played from its first scene by keys along the level's route, each step checked for what the player
+/// sees: the scene, the prompts, the HUD and the minimap. Past the Climb's gate the character is set down at each
+/// next place of the Caverns (the portals, the tunnel, the boss room's passage, the end portal) and goes on by keys.
 /// </summary>
 public sealed class WholeGameRunTests : IDisposable
 {
@@ -33,8 +34,9 @@ public sealed class WholeGameRunTests : IDisposable
         {
             var text = PromptText;
             if (text != "" && (_prompts.Count == 0 || _prompts[^1] != text)) _prompts.Add(text);
-            if (_run.Scene == GamePlayScene.Name)
-                foreach (var kind in Minimap._currentMap) _mapped.Add(kind);
+            // The walk-out puts the HUD away, and the minimap with it.
+            if (_run.Scene == GamePlayScene.Name && MinimapShown is { } shown)
+                foreach (var kind in shown._currentMap) _mapped.Add(kind);
         };
     }
 
@@ -42,8 +44,10 @@ public sealed class WholeGameRunTests : IDisposable
 
     private static string PromptText => Prompt.Instance is { } p && p.GameObject.ActiveSelf ? p._text.Text : "";
 
-    private static Minimap Minimap =>
-        GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/" + MinimapHud.Name)!.GetComponent<Minimap>()!;
+    private static Minimap? MinimapShown =>
+        GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/" + MinimapHud.Name)?.GetComponent<Minimap>();
+
+    private static Minimap Minimap => MinimapShown!;
 
     private static string Kills => GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/Kills")!.GetComponent<Label>()!.Text;
 
@@ -51,7 +55,7 @@ public sealed class WholeGameRunTests : IDisposable
         GameObject.Find(GamePlayHud.CanvasName + "/" + GamePlayHud.RootName + "/HpGrid")!.Transform.Children.Count(c => c.GameObject.ActiveSelf);
 
     [Fact]
-    public void FromTheMenu_TheTutorialASaveADeathARetryTheClimbTheGateTheCavernsTheBossAndBackToContinue()
+    public void FromTheMenu_TheTutorialASaveADeathARetryTheClimbTheGateTheCavernsTheBossTheEndAndContinue()
     {
         Assert.Equal([MainScene.Name, GamePlayScene.Name], _run.Scenes);
 
@@ -262,12 +266,28 @@ public sealed class WholeGameRunTests : IDisposable
         Assert.True(bossDoor.GetBool(BossController.DoorOpen));
         _run.Until(() => !boss.Activated, "saw the death clip end the fight", 2);
 
-        // Pause, "Main menu" (up from "Resume"), then "Continue" lists the save.
+        // The pause menu, and "Resume" (its first item) back to the level.
         MenuPress(KeyCode.Escape);
         Assert.True(Shown("OptionPause"));
-        MenuPress(KeyCode.UpArrow);
         MenuPress(KeyCode.Return);
+        _run.Expect(!Shown("OptionPause"), "\"Resume\" closes the pause menu");
+
+        // The end portal: the walk-out with the HUD away, its line at the pause box, the last words and the menu.
+        var end = GameObject.FindObjectOfType<PortalEndStage>()!;
+        var hud = GameObject.Find("Canvas/GamePlayUI")!;
+        var dialogue = PromptWithBox.Instance!;
+        var pauseBox = GameObject.FindObjectOfType<AutoMovePauseBox>()!;
+        StandAt(end);
+        _run.Tap(KeyCode.A);
+        _run.Until(() => _run.Movement.AutoMove, "set off down the walk-out road", 3f);
+        _run.Until(() => dialogue.GameObject.ActiveSelf, "reached the pause box", 6f);
+        _run.Expect(MathF.Abs(_run.X - pauseBox.Transform.Position.X) < 2f, "the dialogue shows at the pause box");
+        Assert.False(hud.ActiveSelf);
+        _run.Until(() => dialogue._text.Text == pauseBox.Prompt, "read the pause box's line", 3f);
+        _run.Until(() => black.GameObject.ActiveSelf && black._text.Text == "To be continue...", "reached the end of the road", 10f);
         _run.UntilAnswered(() => _run.Scene == GameManager.MainScene && GameManager.Instance != null, "went back to the menu");
+
+        // In the menu, "Continue" lists the save.
         MenuPress(KeyCode.DownArrow);
         MenuPress(KeyCode.Return);
         _run.UntilAnswered(() => Shown("SelectProfile") && !Shown("PleaseWait"), "listed the saves");
