@@ -160,19 +160,23 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void CallsDuringAnAsynchronousWrite_AreRefused()
     {
-        var saver = new PrefSaver<Rec>(Key);
+        var saver = new PrefSaver<GatedRec>(Key);
         saver.ReadData();
+        using var gate = new ManualResetEventSlim();
+        saver.GetData()!.Gate = gate;
         saver.SetModified(true);
 
-        var results = PumpedContext.Run(async () =>
+        // The gate holds the write on its worker, so the two calls surely come while it runs.
+        var (refused, written) = PumpedContext.Run(async () =>
         {
             var write = saver.WriteDataAsync();
-            var refused = (saver.ReadData(), await saver.WriteDataAsync());
-            await write;
-            return refused;
+            var calls = (saver.ReadData(), await saver.WriteDataAsync());
+            gate.Set();
+            return (calls, await write);
         });
 
-        Assert.Equal((false, false), results);
+        Assert.Equal((false, false), refused);
+        Assert.True(written);
         Assert.True(Preferences.HasKey(Key));
     }
 }
