@@ -17,8 +17,9 @@ namespace Playthrough.Tests;
 
 /// <summary>
 /// The game played from its first scene by keys along the level's route, each step checked for what the player
-/// sees: the scene, the prompts, the HUD and the minimap. Past the Climb's gate the character is set down at each
-/// next place of the Caverns (the portals, the tunnel, the boss room's passage, the end portal) and goes on by keys.
+/// sees: the scene, the prompts, the HUD and the minimap. Past the Climb's gate it walks on into the Caverns, through
+/// the tunnel's door to the first portal; from there it is set down at each next place (the one-way portal, the boss
+/// room's passage, the end portal) and goes on by keys.
 /// </summary>
 public sealed class WholeGameRunTests : IDisposable
 {
@@ -197,9 +198,19 @@ public sealed class WholeGameRunTests : IDisposable
         _run.Until(() => _run.X > 140f && _run.StandsOn(9), "walked through the open gate", 4);
         _run.Until(() => PromptText == "Well done. The way ahead is yours.", "read the tutorial's last line", 3);
         Assert.Equal(1, Preferences.GetInt("tutorial_done"));
-        _run.Release(KeyCode.RightArrow);
 
-        // Into the Caverns: the lower portal of the pair leads to the upper behind the black screen, and the one-way
+        // On from the gate into the Caverns, down into the hall and along the tunnel to the breakable door, which a dash breaks.
+        var door = GameObject.FindObjectOfType<DoorNormal>()!;
+        var doorX = door.Transform.Position.X;
+        var floor = (int)-door.Transform.Position.Y;
+        _run.Until(() => _run.StandsOn(floor) && _run.X >= doorX - 3f, "walked on from the gate into the Caverns, down to the tunnel's door");
+        Assert.True(door.IsWhole);
+        _run.Tap(KeyCode.Z);
+        _run.Until(() => !door.IsWhole, "broke the door with the dash", 1);
+        Assert.Equal("Break", door._animator.GetCurrentAnimatorStateInfo(0).Name);
+        _run.Until(() => _run.X > doorX + 1.5f, "passed through the broken door", 2);
+
+        // Past the door, down into the pit to its portal: the lower portal of the pair leads to the upper behind the black screen, and the one-way
         // end plays nothing.
         var portals = GameObject.FindObjectsOfType<PortalManager>().Where(p => p.GetType() == typeof(PortalManager) && LevelOf(p) == "Caverns").ToArray();
         var pair = portals.Where(p => Destination(p)?.GetComponent<PortalManager>() is { } d && Destination(d) == p.GameObject).ToArray();
@@ -208,7 +219,7 @@ public sealed class WholeGameRunTests : IDisposable
         var to = Destination(from)!.Transform.Position;
         var portal = _run.Character.Get<CharacterPortal>();
         var black = BlackScreen.Instance!;
-        StandAt(from);
+        WalkTo(from, 19);
         Assert.True(from.Transform.GetChild(0).GameObject.ActiveSelf, "the portal's hint shows");
         _run.Tap(KeyCode.A);
         _run.Expect(portal.Playing && black.GameObject.ActiveSelf, "the teleport starts behind the black screen");
@@ -223,21 +234,6 @@ public sealed class WholeGameRunTests : IDisposable
         _run.Step(30);
         _run.Expect(!portal.Playing && !black.GameObject.ActiveSelf, "the one-way end plays nothing");
         Assert.Equal(at, _run.Character.Transform.Position);
-
-        // Along the tunnel to the breakable door, which a dash breaks.
-        var door = GameObject.FindObjectOfType<DoorNormal>()!;
-        var doorX = door.Transform.Position.X;
-        var floor = (int)-door.Transform.Position.Y;
-        _run.Character.Transform.Position = SpawnPointHelper.NormalSpawnPoint;
-        _run.Step(30);
-        _run.Hold(KeyCode.RightArrow);
-        _run.Until(() => _run.StandsOn(floor) && _run.X >= doorX - 3f, "walked along the tunnel to the door");
-        Assert.True(door.IsWhole);
-        _run.Tap(KeyCode.Z);
-        _run.Until(() => !door.IsWhole, "broke the door with the dash", 1);
-        Assert.Equal("Break", door._animator.GetCurrentAnimatorStateInfo(0).Name);
-        _run.Until(() => _run.X > doorX + 1.5f, "passed through the broken door", 2);
-        _run.Release(KeyCode.RightArrow);
 
         // The boss room: in past the trigger, the intro, then the boss shot down: it dies and its door opens.
         var boss = GameObject.FindObjectOfType<BossController>()!;
@@ -305,6 +301,25 @@ public sealed class WholeGameRunTests : IDisposable
     {
         _run.Character.Transform.Position = c.Transform.Position;
         _run.Until(() => _run.Grounded, $"stood at {c.GameObject.Name}", 2f);
+        _run.Step(2);
+    }
+
+    // Holds right on until it stands on the row, then steps back and forth until it stands still at the thing.
+    private void WalkTo(Component c, int row)
+    {
+        var x = c.Transform.Position.X;
+        _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => _run.StandsOn(row) && _run.X >= x - 0.3f, $"walked down to {c.GameObject.Name}", 4f);
+        _run.Release(KeyCode.RightArrow);
+        _run.Until(() => _run.Movement.Status.HorizontalAxis == 0 && _run.StandsOn(row), $"stopped by {c.GameObject.Name}", 2f);
+        if (_run.X > x + 0.4f)
+        {
+            _run.Hold(KeyCode.LeftArrow);
+            _run.Until(() => _run.X <= x + 0.2f, $"walked back to {c.GameObject.Name}", 2f);
+            _run.Release(KeyCode.LeftArrow);
+            _run.Until(() => _run.Movement.Status.HorizontalAxis == 0 && _run.StandsOn(row), $"stopped at {c.GameObject.Name}", 2f);
+        }
+        _run.Expect(MathF.Abs(_run.X - x) < 0.5f && _run.StandsOn(row), $"stands at {c.GameObject.Name}");
         _run.Step(2);
     }
 
