@@ -18,8 +18,8 @@ namespace Playthrough.Tests;
 /// <summary>
 /// The game played from its first scene by keys along the level's route, each step checked for what the player
 /// sees: the scene, the prompts, the HUD and the minimap. Past the Climb's gate it walks on into the Caverns, through
-/// the tunnel's door to the first portal; from there it is set down at each next place (the one-way portal, the boss
-/// room's passage, the end portal) and goes on by keys.
+/// the tunnel's door to the first portal and by the portals to the one-way end; from there it is set down at each
+/// next place (the boss room's passage, the end portal) and goes on by keys.
 /// </summary>
 public sealed class WholeGameRunTests : IDisposable
 {
@@ -227,8 +227,18 @@ public sealed class WholeGameRunTests : IDisposable
         _run.Expect(black.GameObject.ActiveSelf, "the screen is still up while the character comes out");
         _run.Until(() => !portal.Playing && !black.GameObject.ActiveSelf, "saw the black screen go", 2f);
         _run.Until(() => _run.Grounded, "stood at the upper portal", 1f);
+        // Back off the upper portal's ledge, along the floor below and down the shaft to the portal at its foot, which leads to the one-way end.
         var deadEnd = Assert.Single(portals, p => Destination(p) == null);
-        StandAt(deadEnd);
+        var shaft = Assert.Single(portals, p => Destination(p) == deadEnd.GameObject);
+        _run.Hold(KeyCode.LeftArrow);
+        _run.Until(() => !_run.Grounded && _run.Y < -9f, "stepped back off the upper portal's ledge", 3f);
+        _run.Release(KeyCode.LeftArrow);
+        WalkTo(shaft, 22);
+        _run.Tap(KeyCode.A);
+        _run.Expect(portal.Playing, "the shaft's portal starts the teleport");
+        _run.Until(() => Vector3.Distance(_run.Character.Transform.Position, deadEnd.Transform.Position) < 0.01f, "came out at the one-way end", 2f);
+        _run.Until(() => !portal.Playing && !black.GameObject.ActiveSelf && _run.Grounded, "stood at the one-way end", 3f);
+        _run.Step(2);
         var at = _run.Character.Transform.Position;
         _run.Tap(KeyCode.A);
         _run.Step(30);
