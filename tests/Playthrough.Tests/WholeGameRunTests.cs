@@ -18,8 +18,8 @@ namespace Playthrough.Tests;
 /// <summary>
 /// The game played from its first scene by keys along the level's route, each step checked for what the player
 /// sees: the scene, the prompts, the HUD and the minimap. Past the Climb's gate it walks on into the Caverns, through
-/// the tunnel's door to the first portal and by the portals to the one-way end; from there it is set down at each
-/// next place (the boss room's passage, the end portal) and goes on by keys.
+/// the tunnel's door to the first portal, by the portals to the one-way end and on into the boss room; only at the
+/// end portal is it set down, and it goes on from there by keys.
 /// </summary>
 public sealed class WholeGameRunTests : IDisposable
 {
@@ -250,9 +250,11 @@ public sealed class WholeGameRunTests : IDisposable
         var world = GameObject.FindObjectOfType<LdtkWorld>()!;
         var trigger = world.FindEntities("BossTrigger").Single().WorldBounds;
         var bossDoor = world.FindEntities("BossDoor").Single().GetComponent<Animator>()!;
-        _run.Character.Transform.Position = new Vector3(trigger.XMin - 2f, trigger.YMin, 0);
-        _run.Until(() => _run.Grounded, "stood in the passage", 2);
+        // From the one-way end east along the hall, up onto the corridor's floor at its end and along it to the passage.
         _run.Hold(KeyCode.RightArrow);
+        _run.Until(() => _run.X >= 222f && _run.StandsOn(15), "walked along the hall to the corridor", 8);
+        _run.Jump(twice: true);
+        _run.Until(() => _run.StandsOn(12) && _run.X >= trigger.XMin - 2f, "walked along the corridor into the passage", 6);
         _run.Until(() => boss.Target != null, "entered the trigger", 2);
         _run.Expect(boss._hpBar.Comp.GameObject.ActiveSelf, "the boss's bar shows");
         _run.Until(() => _run.X > trigger.XMax + 4f, "walked into the room", 3);
