@@ -18,8 +18,8 @@ namespace Playthrough.Tests;
 /// <summary>
 /// The game played from its first scene by keys along the level's route, each step checked for what the player
 /// sees: the scene, the prompts, the HUD and the minimap. Past the Climb's gate it walks on into the Caverns, through
-/// the tunnel's door to the first portal, by the portals to the one-way end and on into the boss room; only at the
-/// end portal is it set down, and it goes on from there by keys.
+/// the tunnel's door to the first portal, by the portals to the one-way end, on into the boss room and through its
+/// door to the end portal.
 /// </summary>
 public sealed class WholeGameRunTests : IDisposable
 {
@@ -280,12 +280,12 @@ public sealed class WholeGameRunTests : IDisposable
         MenuPress(KeyCode.Return);
         _run.Expect(!Shown("OptionPause"), "\"Resume\" closes the pause menu");
 
-        // The end portal: the walk-out with the HUD away, its line at the pause box, the last words and the menu.
+        // Through the open door to the end portal: the walk-out with the HUD away, its line at the pause box, the last words and the menu.
         var end = GameObject.FindObjectOfType<PortalEndStage>()!;
         var hud = GameObject.Find("Canvas/GamePlayUI")!;
         var dialogue = PromptWithBox.Instance!;
         var pauseBox = GameObject.FindObjectOfType<AutoMovePauseBox>()!;
-        StandAt(end);
+        WalkTo(end, 20);
         _run.Tap(KeyCode.A);
         _run.Until(() => _run.Movement.AutoMove, "set off down the walk-out road", 3f);
         _run.Until(() => dialogue.GameObject.ActiveSelf, "reached the pause box", 6f);
@@ -308,13 +308,6 @@ public sealed class WholeGameRunTests : IDisposable
     private static string LevelOf(Component c) => c.GetComponent<LdtkEntity>()?.Level?.Identifier ?? "";
 
     private static GameObject? Destination(PortalManager p) => p.GetComponent<LdtkFields>()!.GetEntityObject("destination");
-
-    private void StandAt(Component c)
-    {
-        _run.Character.Transform.Position = c.Transform.Position;
-        _run.Until(() => _run.Grounded, $"stood at {c.GameObject.Name}", 2f);
-        _run.Step(2);
-    }
 
     // Holds right on until it stands on the row, then steps back and forth until it stands still at the thing.
     private void WalkTo(Component c, int row)
