@@ -18,7 +18,7 @@ namespace Ferrox.Bench.Server;
 public class ServerLoadBenchmarks
 {
     public const int Clients = 32;
-    public const int RequestsPerClient = 200;
+    public const int RequestsPerClient = 400;
     private const int Requests = Clients * RequestsPerClient;
     private const int SlotsPerAccount = 3;
 
@@ -69,7 +69,7 @@ public class ServerLoadBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        LatencyRecord.Write(_current, [.. _measured.SelectMany(l => l)], _allocated.Average());
+        LatencyRecord.Write(_current, LatencyRecord.CurrentJob(), [.. _measured.SelectMany(l => l)], _allocated.Average());
         _http.Dispose();
         _server.StandardInput.Close();
         if (!_server.WaitForExit(10_000))

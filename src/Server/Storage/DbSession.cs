@@ -8,6 +8,7 @@ internal sealed class DbSession : IDisposable
     private const int BusyTimeoutMilliseconds = 5000;
 
     private readonly Dictionary<string, SqliteCommand> _commands = [];
+    private readonly Dictionary<string, RawStatement> _statements = [];
 
     public DbSession(string connectionString)
     {
@@ -31,22 +32,15 @@ internal sealed class DbSession : IDisposable
         return command;
     }
 
-    /// <summary>
-    /// The prepared command for this text with its parameters made once, in the order named: the
-    /// caller sets every value, by position, before it runs. For the statements of the write path,
-    /// where making parameters again per run costs more than the insert.
-    /// </summary>
-    public SqliteCommand Prepared(string sql, params ReadOnlySpan<string> parameters)
+    /// <summary>The statement for this text, prepared once and run through SQLite's own calls (see <see cref="RawStatement"/>).</summary>
+    public RawStatement Statement(string sql)
     {
-        if (_commands.TryGetValue(sql, out var command))
-            return command;
-        command = Connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        _commands[sql] = command;
-        return command;
+        if (!_statements.TryGetValue(sql, out var statement))
+        {
+            statement = new RawStatement(Connection, sql);
+            _statements[sql] = statement;
+        }
+        return statement;
     }
 
     public void Execute(string sql) => Command(sql).ExecuteNonQuery();
@@ -55,6 +49,8 @@ internal sealed class DbSession : IDisposable
     {
         foreach (var command in _commands.Values)
             command.Dispose();
+        foreach (var statement in _statements.Values)
+            statement.Dispose();
         Connection.Dispose();
     }
 }

@@ -12,9 +12,9 @@ namespace Ferrox.Server.Storage;
 /// of its own, so it keeps pace while request handling fills the thread pool.
 /// <para>
 /// SQLite's automatic checkpoint would copy the log back into the file inside whichever commit
-/// crosses its threshold, stalling every save waiting on that commit; here it is off and a
-/// checkpointer thread of its own copies the log back shortly after writes, passively, so it
-/// never blocks the writer. Durability is unchanged: a commit is in the log either way.
+/// crosses its threshold, stalling every save waiting on that commit; here it is off and
+/// <see cref="LogCheckpointer"/> copies the log back beside the writer. Durability is unchanged:
+/// a commit is in the log either way.
 /// </para>
 /// </summary>
 internal sealed class GameDatabase : IDisposable
@@ -22,19 +22,12 @@ internal sealed class GameDatabase : IDisposable
     private const int MaxBatch = 256;
     private const int MaxIdleReaders = 32;
 
-    // Long enough that a burst of saves shares one checkpoint, short enough that the log stays a
-    // few hundred pages under steady load.
-    private const int CheckpointDelayMilliseconds = 100;
-
     private readonly string _connectionString;
     private readonly ConcurrentBag<DbSession> _readers = [];
-    private readonly BlockingCollection<IWrite> _writes = [];
+    private readonly BlockingCollection<DatabaseWrite> _writes = [];
     private readonly DbSession _writer;
     private readonly Thread _writerThread;
-    private readonly DbSession _checkpointer;
-    private readonly Thread _checkpointThread;
-    private readonly AutoResetEvent _written = new(false);
-    private volatile bool _closing;
+    private readonly LogCheckpointer _checkpointer;
 
     public GameDatabase(string path)
     {
@@ -51,10 +44,7 @@ internal sealed class GameDatabase : IDisposable
         _writer = new DbSession(_connectionString);
         _writer.Execute(Schema.Sql);
         _writer.Execute("PRAGMA wal_autocheckpoint = 0");
-        _checkpointer = new DbSession(_connectionString);
-        _checkpointer.Execute("PRAGMA wal_autocheckpoint = 0");
-        _checkpointThread = new Thread(CheckpointLoop) { IsBackground = true, Name = "game database checkpoint" };
-        _checkpointThread.Start();
+        _checkpointer = new LogCheckpointer(_connectionString);
         _writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "game database writer" };
         _writerThread.Start();
     }
@@ -79,9 +69,12 @@ internal sealed class GameDatabase : IDisposable
     }
 
     /// <param name="singleStatement">the work runs one statement, which is atomic without a savepoint</param>
-    public Task<T> WriteAsync<T>(Func<DbSession, T> work, bool singleStatement = false)
+    public Task<T> WriteAsync<T>(Func<DbSession, T> work, bool singleStatement = false) =>
+        WriteAsync(new WorkWrite<T>(work, singleStatement)).AsTask();
+
+    /// <summary>Queues a write the caller has shaped itself; it is answered once the commit holding it is done.</summary>
+    public ValueTask<T> WriteAsync<T>(ResultWrite<T> write)
     {
-        var write = new Write<T>(work, singleStatement);
         try
         {
             _writes.Add(write);
@@ -90,18 +83,14 @@ internal sealed class GameDatabase : IDisposable
         {
             throw new ObjectDisposedException(nameof(GameDatabase));
         }
-        return write.Completion.Task;
+        return write.Result;
     }
 
     public void Dispose()
     {
         _writes.CompleteAdding();
         _writerThread.Join();
-        _closing = true;
-        _written.Set();
-        _checkpointThread.Join();
         _checkpointer.Dispose();
-        _written.Dispose();
         _writer.Execute("PRAGMA wal_checkpoint(TRUNCATE)");
         _writer.Dispose();
         _writes.Dispose();
@@ -111,84 +100,45 @@ internal sealed class GameDatabase : IDisposable
 
     private void WriteLoop()
     {
-        var batch = new List<IWrite>(MaxBatch);
+        var batch = new List<DatabaseWrite>(MaxBatch);
         foreach (var first in _writes.GetConsumingEnumerable())
         {
             batch.Add(first);
             while (batch.Count < MaxBatch && _writes.TryTake(out var write))
                 batch.Add(write);
             Commit(batch);
+            foreach (var write in batch)
+                write.Answer();
             batch.Clear();
-            _written.Set();
+            _checkpointer.Written();
+            _checkpointer.CatchUpIfDue(_writer);
         }
     }
 
-    private void CheckpointLoop()
-    {
-        while (true)
-        {
-            _written.WaitOne();
-            if (_closing)
-                return;
-            Thread.Sleep(CheckpointDelayMilliseconds);
-            try
-            {
-                _checkpointer.Execute("PRAGMA wal_checkpoint(PASSIVE)");
-            }
-            catch (SqliteException)
-            {
-                // A checkpoint that cannot run now (another process holds the file) runs after the next write.
-            }
-        }
-    }
-
-    private void Commit(List<IWrite> batch)
+    private void Commit(List<DatabaseWrite> batch)
     {
         try
         {
-            _writer.Execute("BEGIN IMMEDIATE");
+            _writer.Statement("BEGIN IMMEDIATE").Run();
             foreach (var write in batch)
             {
                 if (write.SingleStatement)
                 {
-                    RunAlone(write);
+                    write.Run(_writer);
                     continue;
                 }
-                _writer.Execute("SAVEPOINT write");
-                try
-                {
-                    write.Run(_writer);
-                    _writer.Execute("RELEASE write");
-                }
-                catch (Exception e)
-                {
-                    write.Fail(e);
-                    _writer.Execute("ROLLBACK TO write");
-                    _writer.Execute("RELEASE write");
-                }
+                _writer.Statement("SAVEPOINT write").Run();
+                if (!write.Run(_writer))
+                    _writer.Statement("ROLLBACK TO write").Run();
+                _writer.Statement("RELEASE write").Run();
             }
-            _writer.Execute("COMMIT");
+            _writer.Statement("COMMIT").Run();
         }
         catch (Exception e)
         {
             TryRollback();
             foreach (var write in batch)
                 write.Fail(e);
-            return;
-        }
-        foreach (var write in batch)
-            write.Complete();
-    }
-
-    private void RunAlone(IWrite write)
-    {
-        try
-        {
-            write.Run(_writer);
-        }
-        catch (Exception e)
-        {
-            write.Fail(e);
         }
     }
 
@@ -204,38 +154,10 @@ internal sealed class GameDatabase : IDisposable
         }
     }
 
-    private interface IWrite
+    private sealed class WorkWrite<T>(Func<DbSession, T> work, bool singleStatement) : ResultWrite<T>
     {
-        bool SingleStatement { get; }
+        public override bool SingleStatement => singleStatement;
 
-        void Run(DbSession session);
-
-        void Complete();
-
-        void Fail(Exception error);
-    }
-
-    private sealed class Write<T>(Func<DbSession, T> work, bool singleStatement) : IWrite
-    {
-        public bool SingleStatement => singleStatement;
-
-        private T? _result;
-        private bool _failed;
-
-        public TaskCompletionSource<T> Completion { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public void Run(DbSession session) => _result = work(session);
-
-        public void Complete()
-        {
-            if (!_failed)
-                Completion.TrySetResult(_result!);
-        }
-
-        public void Fail(Exception error)
-        {
-            _failed = true;
-            Completion.TrySetException(error);
-        }
+        protected override T Execute(DbSession session) => work(session);
     }
 }
