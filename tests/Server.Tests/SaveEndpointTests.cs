@@ -34,6 +34,23 @@ public sealed class SaveEndpointTests(ServerFixture server) : IClassFixture<Serv
         Assert.InRange(created, before, DateTime.UtcNow.AddSeconds(2));
     }
 
+    [Theory]
+    [InlineData("Zoë 🎮", "Pistolé ✓")]
+    [InlineData("игрок", "")]
+    public async Task TextOutsideAsciiIsStoredAsSent(string username, string itemR)
+    {
+        var id = (await Client.CreatePlayerAsync(username)).GetProperty("_id").GetString()!;
+
+        var posted = await Client.SaveAsync(id, itemR: itemR);
+        var listed = Assert.Single(await Client.ListAsync(id));
+
+        foreach (var save in new[] { posted, listed })
+        {
+            Assert.Equal(username, save.GetProperty("character").GetString());
+            Assert.Equal(itemR, save.GetProperty("itemR").GetString());
+        }
+    }
+
     [Fact]
     public async Task AnAccountSeesOnlyItsOwnSaves()
     {

@@ -35,4 +35,23 @@ public class SaveStoreTests
         Assert.Null(saves.ListNewestFirst(account.Id));
         Assert.Equal([3], saves.ListNewestFirst(other.Id)!.Select(s => s.Hp));
     }
+
+    [Fact]
+    public async Task AnAccountDeletedAfterItsNameWasRememberedGetsNoMoreSaves()
+    {
+        using var folder = new TempFolder();
+        using var database = new GameDatabase(Path.Combine(folder.Path, "saves.db"));
+        var accounts = new AccountStore(database);
+        var saves = new SaveStore(database);
+        var account = await accounts.CreateOrGetAsync("");
+        Assert.Equal(account.Username, (await saves.AddAsync(new NewSave(account.Id, "Pistol", 4, 30, 1, 2)))!.Character);
+
+        Assert.NotNull(await accounts.DeleteAsync(account.Id));
+        var afterDeletion = await saves.AddAsync(new NewSave(account.Id, "Pistol", 3, 20, 5, 6));
+        var again = await saves.AddAsync(new NewSave(account.Id, "Pistol", 2, 10, 5, 6));
+
+        Assert.Null(afterDeletion);
+        Assert.Null(again);
+        Assert.Equal(0, SqliteProbe.Count(database.Path, "SELECT COUNT(*) FROM saves WHERE account_id = $p", account.Id));
+    }
 }

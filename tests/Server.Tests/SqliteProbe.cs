@@ -23,4 +23,17 @@ internal static class SqliteProbe
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
+
+    public static HashSet<string> Texts(string path, string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var texts = new HashSet<string>();
+        while (reader.Read())
+            texts.Add(reader.GetString(0));
+        return texts;
+    }
 }

@@ -29,7 +29,8 @@ internal sealed class GameDatabase : IDisposable
     private readonly Thread _writerThread;
     private readonly LogCheckpointer _checkpointer;
 
-    public GameDatabase(string path)
+    /// <param name="restartFrames">the log's length past which it is made to start over (see <see cref="LogCheckpointer"/>); smaller only in tests</param>
+    public GameDatabase(string path, int restartFrames = LogCheckpointer.RestartFrames)
     {
         Path = System.IO.Path.GetFullPath(path);
         var folder = System.IO.Path.GetDirectoryName(Path);
@@ -44,7 +45,7 @@ internal sealed class GameDatabase : IDisposable
         _writer = new DbSession(_connectionString);
         _writer.Execute(Schema.Sql);
         _writer.Execute("PRAGMA wal_autocheckpoint = 0");
-        _checkpointer = new LogCheckpointer(_connectionString);
+        _checkpointer = new LogCheckpointer(_connectionString, restartFrames);
         _writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "game database writer" };
         _writerThread.Start();
     }

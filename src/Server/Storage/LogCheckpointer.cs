@@ -9,36 +9,41 @@ namespace Ferrox.Server.Storage;
 /// A thread of its own runs passive checkpoints shortly after writes, so the copying and its syncs
 /// stay off the write path. Under steady saves that alone never lets the log start over: SQLite
 /// restarts it only when a write begins with every frame copied back, and while the writer keeps
-/// appending, a checkpoint running beside it always leaves the newest frames behind. The log would
-/// then grow for as long as the load lasts (gigabytes within seconds under a benchmark), and every
-/// append would extend the file instead of reusing its pages. So once the log is past
-/// <see cref="RestartFrames"/>, the writer itself runs one passive checkpoint between two commits:
-/// with nothing being appended it copies the few frames the last background checkpoint left, and the
-/// next commit starts the log over from its beginning.
+/// appending, a checkpoint running beside it always leaves the newest frames behind. The log then
+/// grew for as long as the load lasted (over a gigabyte in ten seconds of the load benchmark). So
+/// once the log is past its limit (<see cref="RestartFrames"/>), the writer itself runs one passive
+/// checkpoint between two commits: with nothing being appended it copies what the last background
+/// checkpoint left, and the next commit starts the log over from its beginning.
+/// </para>
+/// <para>
+/// That catch-up holds the writer while it syncs the log's newest frames and the pages it copied:
+/// 10–35 ms under the heaviest saving. The limit is high so that this stays rare (about once a
+/// second at 30,000 saves a second); at the game's own pace the background checkpoint empties the
+/// log between saves and the limit is never reached.
 /// </para>
 /// </summary>
 internal sealed class LogCheckpointer : IDisposable
 {
-    /// <summary>8,192 pages of 4 KiB, 32 MiB: under a second of the heaviest saving before the log starts over.</summary>
-    public const int RestartFrames = 8192;
-
-    /// <summary>The most frames the writer is left to copy when it steps in.</summary>
-    private const int TailFrames = 256;
+    /// <summary>32,768 pages of 4 KiB: the log's file stays under about 130 MiB.</summary>
+    public const int RestartFrames = 32_768;
 
     // Long enough that a burst of saves shares one checkpoint, short enough that the writer's own
-    // catch-up finds only a few milliseconds of frames left to copy.
+    // catch-up finds little left to copy and sync.
     private const int DelayMilliseconds = 20;
 
     private const string PassiveSql = "PRAGMA wal_checkpoint(PASSIVE)";
 
+    private readonly int _restartFrames;
     private readonly DbSession _session;
     private readonly Thread _thread;
     private readonly AutoResetEvent _written = new(false);
     private volatile bool _closing;
     private volatile bool _catchUpDue;
 
-    public LogCheckpointer(string connectionString)
+    /// <param name="restartFrames">the log's length past which the writer steps in; smaller only in tests</param>
+    public LogCheckpointer(string connectionString, int restartFrames = RestartFrames)
     {
+        _restartFrames = restartFrames;
         _session = new DbSession(connectionString);
         _session.Execute("PRAGMA wal_autocheckpoint = 0");
         _thread = new Thread(Loop) { IsBackground = true, Name = "game database checkpoint" };
@@ -53,16 +58,16 @@ internal sealed class LogCheckpointer : IDisposable
     {
         if (!_catchUpDue)
             return;
+        // Once per background round: when a reader still on an older snapshot keeps the log from
+        // starting over, the next round asks again.
+        _catchUpDue = false;
         try
         {
-            var (log, copied) = Checkpoint(writer);
-            // A reader still on an older snapshot keeps its frames; the next commit tries again.
-            _catchUpDue = copied < log;
+            Checkpoint(writer);
         }
         catch (SqliteException)
         {
-            // Another process holds the file: the background checkpoint asks again later.
-            _catchUpDue = false;
+            // Another process holds the file: the next round asks again.
         }
     }
 
@@ -77,40 +82,29 @@ internal sealed class LogCheckpointer : IDisposable
 
     private void Loop()
     {
-        var copiedBefore = 0;
-        var hurrying = false;
         while (true)
         {
-            if (!hurrying)
-            {
-                _written.WaitOne();
-                Thread.Sleep(DelayMilliseconds);
-            }
+            _written.WaitOne();
             if (_closing)
                 return;
+            Thread.Sleep(DelayMilliseconds);
             try
             {
-                var (log, copied) = Checkpoint(_session);
-                // What this round had to copy is what the writer appended since the last one; once
-                // that is small, so is what the writer's own catch-up will find.
-                var appended = log >= copiedBefore ? log - copiedBefore : log;
-                hurrying = log >= RestartFrames;
-                _catchUpDue = hurrying && appended <= TailFrames;
-                copiedBefore = copied;
+                if (Checkpoint(_session) >= _restartFrames)
+                    _catchUpDue = true;
             }
             catch (SqliteException)
             {
                 // A checkpoint that cannot run now (another process holds the file) runs after the next write.
-                hurrying = false;
             }
         }
     }
 
-    /// <summary>Frames in the log and frames copied back, as the checkpoint reports them.</summary>
-    private static (int Log, int Copied) Checkpoint(DbSession session)
+    /// <summary>The frames in the log, as the checkpoint reports them.</summary>
+    private static int Checkpoint(DbSession session)
     {
         using var reader = session.Command(PassiveSql).ExecuteReader();
         reader.Read();
-        return (reader.GetInt32(1), reader.GetInt32(2));
+        return reader.GetInt32(1);
     }
 }
