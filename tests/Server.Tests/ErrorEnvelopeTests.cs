@@ -97,6 +97,25 @@ public sealed class ErrorEnvelopeTests(ServerFixture server) : IClassFixture<Ser
     }
 
     [Fact]
+    public async Task AShortBodyAfterALongOneIsReadOnlyAsFarAsItGoes()
+    {
+        // Bodies are read into pooled buffers: a short body must not be parsed together with what a
+        // longer one left behind in the buffer it gets next.
+        for (var round = 0; round < 20; round++)
+        {
+            var longName = new string('l', 60) + Guid.NewGuid().ToString("N");
+            var shortName = "s" + round;
+            var longReply = await server.Client.SendAsync("POST", "createPlayer", $$"""{"username":"{{longName[..64]}}","padding":"{{new string(' ', 200)}}"}""");
+            var shortReply = await server.Client.SendAsync("POST", "createPlayer", $$"""{"username":"{{shortName}}"}""");
+
+            Assert.Equal(200, (int)longReply.Status);
+            Assert.Equal(longName[..64], longReply.Data.GetProperty("username").GetString());
+            Assert.Equal(200, (int)shortReply.Status);
+            Assert.Equal(shortName, shortReply.Data.GetProperty("username").GetString());
+        }
+    }
+
+    [Fact]
     public async Task AServerFaultShowsNeitherSqlNorAStackTrace()
     {
         using var folder = new TempFolder();

@@ -36,7 +36,7 @@ internal sealed class LatencyColumn(string name, LatencyColumn.Figure figure) : 
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
     {
-        var latency = LatencyRecord.Read(benchmarkCase.Descriptor.WorkloadMethod.Name, benchmarkCase.Job.DisplayInfo);
+        var latency = LatencyRecord.Read(benchmarkCase.Descriptor.WorkloadMethod.Name, benchmarkCase.Job.Id);
         if (latency is not { } value)
             return "-";
         if (figure == Figure.BytesPerRequest)

@@ -9,7 +9,7 @@ internal static class LatencyRecord
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "ferrox-bench-server-latency");
 
-    /// <summary>The job of the running benchmark process, as the host names it on the process's command line.</summary>
+    /// <summary>The id of the running benchmark's job, which the host passes on the process's command line.</summary>
     public static string CurrentJob()
     {
         var arguments = Environment.GetCommandLineArgs();

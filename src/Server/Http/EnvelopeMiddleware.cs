@@ -35,10 +35,10 @@ internal sealed class EnvelopeMiddleware(RequestDelegate next, ILogger<EnvelopeM
             await ApiReply.ErrorAsync(context, context.Response.StatusCode, MessageFor(context, context.Response.StatusCode));
     }
 
-    private static Task ReplaceAsync(HttpContext context, int status, string message)
+    private static ValueTask ReplaceAsync(HttpContext context, int status, string message)
     {
         if (context.Response.HasStarted)
-            return Task.CompletedTask;
+            return default;
         context.Response.Clear();
         return ApiReply.ErrorAsync(context, status, message);
     }

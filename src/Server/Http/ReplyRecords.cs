@@ -9,8 +9,9 @@ internal static class ReplyRecords
     public static void WriteUser(Utf8JsonWriter writer, AccountRow account)
     {
         writer.WriteStartObject();
-        writer.WriteString("createdAt", WireTime.ToWire(account.CreatedAt));
-        writer.WriteString("updatedAt", WireTime.ToWire(account.UpdatedAt));
+        Span<char> time = stackalloc char[WireTime.Length];
+        writer.WriteString("createdAt", WireTime.ToWire(account.CreatedAt, time));
+        writer.WriteString("updatedAt", WireTime.ToWire(account.UpdatedAt, time));
         writer.WriteString("_id", account.Id);
         writer.WriteString("username", account.Username);
         writer.WriteString("version", account.Version);
@@ -30,7 +31,8 @@ internal static class ReplyRecords
     {
         writer.WriteStartObject();
         writer.WriteString("_id", save.Id);
-        writer.WriteString("createdAt", WireTime.ToWire(save.CreatedAt));
+        Span<char> time = stackalloc char[WireTime.Length];
+        writer.WriteString("createdAt", WireTime.ToWire(save.CreatedAt, time));
         writer.WriteString("itemL", save.ItemL);
         writer.WriteString("itemR", save.ItemR);
         writer.WriteString("character", save.Character);

@@ -7,7 +7,12 @@ internal static class OpaqueId
     private const string UsernameAlphabet = "0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
     /// <summary>96 random bits as 24 lowercase hex digits.</summary>
-    public static string New() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
+    public static string New()
+    {
+        Span<byte> bits = stackalloc byte[12];
+        RandomNumberGenerator.Fill(bits);
+        return Convert.ToHexStringLower(bits);
+    }
 
     /// <summary>
     /// The server hands out an account for a known username without further proof, so a generated

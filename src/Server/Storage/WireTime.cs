@@ -9,6 +9,13 @@ internal static class WireTime
 
     public static long Now() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
-    public static string ToWire(long unixMilliseconds) =>
-        DateTimeOffset.FromUnixTimeMilliseconds(unixMilliseconds).UtcDateTime.ToString(Format, CultureInfo.InvariantCulture);
+    /// <summary>The wire form's length: "dd/MM/yyyy HH:mm:ss".</summary>
+    public const int Length = 19;
+
+    /// <summary>The wire form written into <paramref name="destination"/> (at least <see cref="Length"/> long) without making a string.</summary>
+    public static ReadOnlySpan<char> ToWire(long unixMilliseconds, Span<char> destination)
+    {
+        DateTimeOffset.FromUnixTimeMilliseconds(unixMilliseconds).UtcDateTime.TryFormat(destination, out var written, Format, CultureInfo.InvariantCulture);
+        return destination[..written];
+    }
 }
