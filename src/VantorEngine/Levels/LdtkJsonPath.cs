@@ -46,16 +46,35 @@ internal sealed class LdtkJsonPath
         _justOpened = false;
     }
 
-    public string Build(ReadOnlySpan<byte> json)
+    /// <summary>Where, after the last token read, the text stopped being JSON.</summary>
+    public enum Refused
     {
-        var count = _justOpened ? _depth - 1 : _depth;
+        /// <summary>Named by the last token read.</summary>
+        Here,
+
+        /// <summary>Named by the next element when the innermost container is an array.</summary>
+        NextElement,
+
+        /// <summary>A closing bracket of the wrong kind: named as though the innermost container had closed.</summary>
+        WrongClose,
+    }
+
+    public bool JustOpened => _justOpened;
+
+    public string Build(ReadOnlySpan<byte> json, Refused refused = Refused.Here)
+    {
+        var inArray = _depth > 0 && _frames[_depth - 1].IsArray;
+        var countNext = refused == Refused.NextElement && inArray;
+        var count = _justOpened && !countNext ? _depth - 1 : _depth;
+        if (refused == Refused.WrongClose && _depth > 0 && !_justOpened) count = _depth - 1;
         var path = new StringBuilder();
         for (var i = 0; i < count; i++)
         {
             var frame = _frames[i];
             if (frame.IsArray)
             {
-                path.Append('[').Append(frame.Index.ToString(CultureInfo.InvariantCulture)).Append(']');
+                var index = i == _depth - 1 && countNext ? frame.Index + 1 : frame.Index;
+                path.Append('[').Append(index.ToString(CultureInfo.InvariantCulture)).Append(']');
                 continue;
             }
             if (frame.NameLength < 0) continue;

@@ -189,15 +189,47 @@ internal ref struct LdtkJsonReader
         if (!Advance()) throw Fail("the document ends early");
     }
 
+    /// <summary>
+    /// How the path names a place the grammar refuses, the way the reader before this one named it: a number-like
+    /// word that ends where a value may end, or a value left out between commas, is named by its own place in the
+    /// array; a bracket that closes the wrong kind of container names the container it closes; anything else is
+    /// named by the last token read.
+    /// </summary>
+    private readonly LdtkJsonPath.Refused Refused(int consumed)
+    {
+        var rest = _json[consumed..];
+        var i = SkipSpace(rest, 0);
+        var separated = i < rest.Length && rest[i] is (byte)',' or (byte)':';
+        if (separated) i = SkipSpace(rest, i + 1);
+        if (i >= rest.Length) return LdtkJsonPath.Refused.Here;
+        var next = rest[i];
+        if (next is (byte)']' or (byte)'}') return LdtkJsonPath.Refused.WrongClose;
+        if (!separated && !_path.JustOpened) return LdtkJsonPath.Refused.Here;
+        if (next == ',') return LdtkJsonPath.Refused.NextElement;
+        if (next is not ((byte)'-' or (byte)'.' or (>= (byte)'0' and <= (byte)'9'))) return LdtkJsonPath.Refused.Here;
+        while (i < rest.Length && (char.IsAsciiHexDigit((char)rest[i]) || rest[i] is (byte)'x' or (byte)'X' or (byte)'.' or (byte)'+' or (byte)'-')) i++;
+        return i == rest.Length || rest[i] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)',' or (byte)']' or (byte)'}' or (byte)'/'
+            ? LdtkJsonPath.Refused.NextElement
+            : LdtkJsonPath.Refused.Here;
+    }
+
+    private static int SkipSpace(ReadOnlySpan<byte> text, int i)
+    {
+        while (i < text.Length && text[i] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') i++;
+        return i;
+    }
+
     private bool Advance()
     {
+        // A failed read leaves the reader's position anywhere: where the last token ended is taken before.
+        var consumed = (int)_reader.BytesConsumed;
         try
         {
             if (!_reader.Read()) return false;
         }
         catch (JsonException e)
         {
-            throw new LdtkLoadException(File, Path, $"not valid JSON ({e.Message})", e);
+            throw new LdtkLoadException(File, _path.Build(_json, Refused(consumed)), $"not valid JSON ({e.Message})", e);
         }
         switch (_reader.TokenType)
         {
