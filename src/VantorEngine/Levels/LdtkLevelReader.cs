@@ -37,8 +37,8 @@ internal sealed class LdtkLevelReader(string? baseDirectory)
         return levels;
     }
 
-    /// <summary>Places the levels of a linear layout one after another.</summary>
-    public static void Lay(ref LdtkJsonReader json, string path, List<LdtkLevelData> levels, string? layout)
+    /// <summary>Places the levels of a linear layout one after another; the reader stands at the end of the object holding them.</summary>
+    public static void Lay(ref LdtkJsonReader json, List<LdtkLevelData> levels, string? layout)
     {
         if (layout is not ("LinearHorizontal" or "LinearVertical")) return;
         long offset = 0;
@@ -48,7 +48,7 @@ internal sealed class LdtkLevelReader(string? baseDirectory)
             var horizontal = layout == "LinearHorizontal";
             levels[i] = Placed(l, horizontal ? (int)offset : 0, horizontal ? 0 : (int)offset);
             offset += horizontal ? l.PxWid : l.PxHei;
-            if (offset > int.MaxValue) throw json.Fail($"{path}[{i}]", "the levels laid one after another reach beyond 32-bit pixel positions");
+            if (offset > int.MaxValue) throw json.Fail($"{LdtkJsonReader.PathOf(json.Path, "levels")}[{i}]", "the levels laid one after another reach beyond 32-bit pixel positions");
         }
     }
 

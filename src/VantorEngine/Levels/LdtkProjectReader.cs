@@ -60,7 +60,7 @@ internal static class LdtkProjectReader
         else
         {
             all = rootLevels ?? throw Missing(ref json, "levels");
-            LdtkLevelReader.Lay(ref json, LdtkJsonReader.PathOf(json.Path, "levels"), all, layout);
+            LdtkLevelReader.Lay(ref json, all, layout);
         }
         return new LdtkProject
         {
@@ -88,7 +88,7 @@ internal static class LdtkProjectReader
             }
         }
         if (read == null) throw Missing(ref json, "levels");
-        LdtkLevelReader.Lay(ref json, LdtkJsonReader.PathOf(json.Path, "levels"), read, layout);
+        LdtkLevelReader.Lay(ref json, read, layout);
         into.AddRange(read);
     }
 

@@ -53,16 +53,27 @@ internal sealed class LdtkText : IDisposable
     public static LdtkText FromStream(Stream stream, string name)
     {
         if (stream.CanSeek && stream.Length - stream.Position > MaxBytes) throw TooLarge(name);
-        var buffer = ArrayPool<byte>.Shared.Rent(stream.CanSeek ? (int)Math.Clamp(stream.Length - stream.Position + 1, 1, MaxBytes + 1) : 1 << 16);
+        var buffer = ArrayPool<byte>.Shared.Rent(stream.CanSeek ? (int)Math.Clamp(stream.Length - stream.Position + 1, 1, MaxBytes) : 1 << 16);
         var length = 0;
         try
         {
-            int read;
-            while ((read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            while (true)
             {
+                var capacity = (int)Math.Min(buffer.Length, MaxBytes);
+                if (length == capacity)
+                {
+                    // Full at the limit: one more byte means the stream is larger than a file may be.
+                    if (capacity == MaxBytes)
+                    {
+                        if (stream.ReadByte() >= 0) throw TooLarge(name);
+                        break;
+                    }
+                    buffer = Grown(buffer, length);
+                    continue;
+                }
+                var read = stream.Read(buffer, length, capacity - length);
+                if (read == 0) break;
                 length += read;
-                if (length > MaxBytes) throw TooLarge(name);
-                if (length == buffer.Length) buffer = Grown(buffer, length);
             }
         }
         catch
@@ -142,7 +153,7 @@ internal sealed class LdtkText : IDisposable
 
     private static byte[] Grown(byte[] buffer, int length)
     {
-        var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(buffer.Length * 2L, MaxBytes + 1));
+        var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(buffer.Length * 2L, MaxBytes));
         buffer.AsSpan(0, length).CopyTo(grown);
         ArrayPool<byte>.Shared.Return(buffer);
         return grown;
