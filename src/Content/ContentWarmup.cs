@@ -10,7 +10,7 @@ using VantorEngine;
 namespace Ferrox.Content;
 
 /// <summary>
-/// Paints the level's larger stand-in art and renders its sound and music on worker threads, one family to a work item,
+/// Reads the level file ahead, and paints the level's larger stand-in art and renders its sound and music on worker threads, one family to a work item,
 /// as soon as the first scene is about to be built. Painted one after another on the game's thread they were
 /// about half of the first level load; side by side, the load finds most of them made and waits at most for
 /// the one still being made. Each family warmed here is a thread-safe lazy value, so the game's thread and a
@@ -23,6 +23,7 @@ public static class ContentWarmup
     // In the order the level load asks for them.
     private static readonly Action[] Families =
     [
+        FerroxLevel.ReadAhead,
         static () => Parallel.ForEach(SoundEffectClips.ById.Values, static clip => _ = clip.Samples),
         static () => _ = LevelTileArt.Shared,
         static () => _ = CheckPointArt.Controller,
