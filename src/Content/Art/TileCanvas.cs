@@ -16,17 +16,7 @@ public sealed class TileCanvas
 
     public bool IsClear(int x, int y) => (uint)x >= Size || (uint)y >= Size || (Pixels[y * Size + x] >> 24) == 0;
 
-    public void Fill(int x0, int y0, int x1, int y1, Color c)
-    {
-        // One packed colour written a clipped row at a time: filling is most of the painting.
-        x0 = Math.Max(x0, 0);
-        y0 = Math.Max(y0, 0);
-        x1 = Math.Min(x1, Size - 1);
-        y1 = Math.Min(y1, Size - 1);
-        if (x0 > x1) return;
-        var packed = c.ToRgba32();
-        for (var y = y0; y <= y1; y++) Pixels.AsSpan(y * Size + x0, x1 - x0 + 1).Fill(packed);
-    }
+    public void Fill(int x0, int y0, int x1, int y1, Color c) => PixelRects.Fill(Pixels, Size, Size, x0, y0, x1, y1, c);
 
     /// <summary>A filled ellipse inside the box, for stones and chain links.</summary>
     public void Oval(int x0, int y0, int x1, int y1, Color c)

@@ -1,3 +1,4 @@
+using Ferrox.Content.Art;
 using VantorEngine;
 
 namespace Ferrox.Content.Art.Character;
@@ -15,17 +16,7 @@ internal sealed class FrameCanvas
         if ((uint)x < Width && (uint)y < Height) Pixels[y * Width + x] = c.ToRgba32();
     }
 
-    public void Fill(int x0, int y0, int x1, int y1, Color c)
-    {
-        // One packed colour written a clipped row at a time: filling is most of the painting.
-        x0 = Math.Max(x0, 0);
-        y0 = Math.Max(y0, 0);
-        x1 = Math.Min(x1, Width - 1);
-        y1 = Math.Min(y1, Height - 1);
-        if (x0 > x1) return;
-        var packed = c.ToRgba32();
-        for (var y = y0; y <= y1; y++) Pixels.AsSpan(y * Width + x0, x1 - x0 + 1).Fill(packed);
-    }
+    public void Fill(int x0, int y0, int x1, int y1, Color c) => PixelRects.Fill(Pixels, Width, Height, x0, y0, x1, y1, c);
 
     /// <summary>A limb from (x0, y0) to (x1, y1), <paramref name="thickness"/> pixels across.</summary>
     public void Limb(int x0, int y0, int x1, int y1, int thickness, Color c)

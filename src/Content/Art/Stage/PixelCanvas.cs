@@ -1,3 +1,4 @@
+using Ferrox.Content.Art;
 using VantorEngine;
 
 namespace Ferrox.Content.Art.Stage;
@@ -18,17 +19,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Fills the rectangle from (x0, y0) to (x1, y1), both included.</summary>
-    public void Fill(int x0, int y0, int x1, int y1, Color c)
-    {
-        // One packed colour written a clipped row at a time: filling is most of the painting.
-        x0 = Math.Max(x0, 0);
-        y0 = Math.Max(y0, 0);
-        x1 = Math.Min(x1, Width - 1);
-        y1 = Math.Min(y1, Height - 1);
-        if (x0 > x1) return;
-        var packed = c.ToRgba32();
-        for (var y = y0; y <= y1; y++) _texture.Pixels.AsSpan(y * Width + x0, x1 - x0 + 1).Fill(packed);
-    }
+    public void Fill(int x0, int y0, int x1, int y1, Color c) => PixelRects.Fill(_texture.Pixels, Width, Height, x0, y0, x1, y1, c);
 
     /// <summary>An outlined rectangle: border in <paramref name="edge"/>, inside in <paramref name="inside"/>.</summary>
     public void Box(int x0, int y0, int x1, int y1, Color edge, Color inside)
