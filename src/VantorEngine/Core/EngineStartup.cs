@@ -1,4 +1,7 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 
 namespace VantorEngine;
 
@@ -60,21 +63,87 @@ public static class EngineStartup
             if (asm.GetName().Name != engine && refs.All(r => r.Name != engine)) continue;
             foreach (var r in refs)
             {
-                if (seen.Contains(r.FullName)) continue;
+                if (seen.Contains(r.FullName) || !MayReferenceEngine(r, engine!)) continue;
                 try { pending.Enqueue(Assembly.Load(r)); }
                 catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
             }
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var t in types)
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (m.GetParameters().Length == 0 && m.IsDefined(typeof(RunBeforeFirstSceneAttribute)))
-                        found.Add(m);
+            AddMarked(asm, found);
         }
         return found
             .OrderBy(m => m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()!.Order)
             .ThenBy(m => m.DeclaringType?.FullName, StringComparer.Ordinal)
             .ThenBy(m => m.Name, StringComparer.Ordinal);
+    }
+
+    // Loading every assembly the game refers to, framework and packages included, only to read its references
+    // cost more of the first load than all the rest of the search: an assembly the runtime was given as a file is
+    // read from that file first, and loaded only if it refers to the engine (or is it). Unknown ones are loaded.
+    private static bool MayReferenceEngine(AssemblyName name, string engine)
+    {
+        if (name.Name == engine) return true;
+        if (name.Name == null || !PlatformAssemblies.Value.TryGetValue(name.Name, out var path)) return true;
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var image = new PEReader(file);
+            if (!image.HasMetadata) return false;
+            var reader = image.GetMetadataReader();
+            foreach (var handle in reader.AssemblyReferences)
+                if (reader.StringComparer.Equals(reader.GetAssemblyReference(handle).Name, engine)) return true;
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return true;
+        }
+    }
+
+    private static readonly Lazy<Dictionary<string, string>> PlatformAssemblies = new(() =>
+    {
+        var paths = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        if (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") is string list)
+            foreach (var path in list.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+                paths.TryAdd(Path.GetFileNameWithoutExtension(path), path);
+        return paths;
+    });
+
+    // The marked methods are found in the assembly's attribute table rather than by loading every type and
+    // asking each of its methods: that walk cost tens of milliseconds of the first load, this one well under one.
+    private static unsafe void AddMarked(Assembly asm, List<MethodInfo> found)
+    {
+        if (!asm.TryGetRawMetadata(out var blob, out var length)) return;
+        var reader = new MetadataReader(blob, length);
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != HandleKind.MethodDefinition || !IsMarker(reader, attribute.Constructor)) continue;
+            MethodBase? method;
+            try { method = asm.ManifestModule.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)); }
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMethodException) { continue; }
+            if (method is MethodInfo { IsStatic: true } info && info.GetParameters().Length == 0) found.Add(info);
+        }
+    }
+
+    private static bool IsMarker(MetadataReader reader, EntityHandle constructor)
+    {
+        StringHandle name, space;
+        switch (constructor.Kind)
+        {
+            case HandleKind.MemberReference:
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                (name, space) = (reference.Name, reference.Namespace);
+                break;
+            case HandleKind.MethodDefinition:
+                var definition = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                (name, space) = (definition.Name, definition.Namespace);
+                break;
+            default:
+                return false;
+        }
+
+        return reader.StringComparer.Equals(name, nameof(RunBeforeFirstSceneAttribute)) &&
+               reader.StringComparer.Equals(space, typeof(RunBeforeFirstSceneAttribute).Namespace!);
     }
 }
