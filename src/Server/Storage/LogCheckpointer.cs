@@ -24,7 +24,10 @@ namespace Ferrox.Server.Storage;
 /// </summary>
 internal sealed class LogCheckpointer : IDisposable
 {
-    /// <summary>32,768 pages of 4 KiB: the log's file stays under about 130 MiB.</summary>
+    /// <summary>
+    /// 32,768 pages of 4 KiB (128 MiB). The file grows past that only by what is saved while the
+    /// background checkpoint notices (under 200 MiB in all under the load benchmark), and is then reused.
+    /// </summary>
     public const int RestartFrames = 32_768;
 
     // Long enough that a burst of saves shares one checkpoint, short enough that the writer's own
