@@ -15,6 +15,11 @@ if (help)
     return 0;
 }
 
+// Before anything else is compiled: from the second start on, the methods the last start compiled are compiled
+// ahead on a background thread. The level's art is painted on workers while the window and the server start.
+StartupProfile.Start(DataFolder.Path);
+ContentWarmup.Start();
+
 MainScene.Register();
 UIDemoScene.Register();
 EffectsDemoScene.Register();

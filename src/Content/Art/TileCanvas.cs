@@ -16,11 +16,7 @@ public sealed class TileCanvas
 
     public bool IsClear(int x, int y) => (uint)x >= Size || (uint)y >= Size || (Pixels[y * Size + x] >> 24) == 0;
 
-    public void Fill(int x0, int y0, int x1, int y1, Color c)
-    {
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++) Set(x, y, c);
-    }
+    public void Fill(int x0, int y0, int x1, int y1, Color c) => PixelRects.Fill(Pixels, Size, Size, x0, y0, x1, y1, c);
 
     /// <summary>A filled ellipse inside the box, for stones and chain links.</summary>
     public void Oval(int x0, int y0, int x1, int y1, Color c)

@@ -5,15 +5,16 @@ namespace Ferrox.Content.Audio;
 /// <summary>The synthesised music loops: a calm one for the menu, a driving one for the level and a heavy one for the boss room. Each loops without a seam.</summary>
 public static class MusicLoops
 {
-    private static AudioClip? _menu;
-    private static AudioClip? _gameplay;
-    private static AudioClip? _bossRoom;
+    // Thread-safe: the first load renders them on workers (ContentWarmup).
+    private static readonly Lazy<AudioClip> MenuLoop = new(BuildMenu);
+    private static readonly Lazy<AudioClip> GameplayLoop = new(BuildGameplay);
+    private static readonly Lazy<AudioClip> BossRoomLoop = new(BuildBossRoom);
 
-    public static AudioClip Menu => _menu ??= BuildMenu();
+    public static AudioClip Menu => MenuLoop.Value;
 
-    public static AudioClip Gameplay => _gameplay ??= BuildGameplay();
+    public static AudioClip Gameplay => GameplayLoop.Value;
 
-    public static AudioClip BossRoom => _bossRoom ??= BuildBossRoom();
+    public static AudioClip BossRoom => BossRoomLoop.Value;
 
     private static AudioClip BuildMenu()
     {

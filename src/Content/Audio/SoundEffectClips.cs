@@ -8,25 +8,28 @@ namespace Ferrox.Content.Audio;
 /// </summary>
 public static class SoundEffectClips
 {
-    private static Dictionary<Sounds, AudioClip>? _byId;
-    private static AudioClip? _click;
-    private static AudioClip? _chestJingle;
+    // Thread-safe: the first load renders them on workers (ContentWarmup).
+    private static readonly Lazy<Dictionary<Sounds, AudioClip>> ByIdClips = new(Build);
 
-    public static IReadOnlyDictionary<Sounds, AudioClip> ById => _byId ??= Build();
+    private static readonly Lazy<AudioClip> ButtonClickClip = new(() => Synth.Render("BTN_DOWN",
+        new Tone { Waveform = Waveform.Square, Frequency = 1500, Duration = 0.02f, Envelope = Envelope.Pluck(0.03f), Volume = 0.35f }));
 
-    public static AudioClip ButtonClick => _click ??= Synth.Render("BTN_DOWN",
-        new Tone { Waveform = Waveform.Square, Frequency = 1500, Duration = 0.02f, Envelope = Envelope.Pluck(0.03f), Volume = 0.35f });
-
-    /// <summary>The sound manager's chest sound: a rising jingle over the lid's creak (<see cref="Sounds.SfxChestOpen"/>).</summary>
-    public static AudioClip ChestJingle => _chestJingle ??= Synth.Render("CHEST_OPEN",
+    private static readonly Lazy<AudioClip> ChestJingleClip = new(() => Synth.Render("CHEST_OPEN",
         Blip(Waveform.Square, 988, 0.07f, 0.22f) with { Delay = 0.12f },
         Blip(Waveform.Square, 1319, 0.07f, 0.22f) with { Delay = 0.2f },
-        Blip(Waveform.Square, 1976, 0.12f, 0.2f) with { Delay = 0.28f });
+        Blip(Waveform.Square, 1976, 0.12f, 0.2f) with { Delay = 0.28f }));
+
+    public static IReadOnlyDictionary<Sounds, AudioClip> ById => ByIdClips.Value;
+
+    public static AudioClip ButtonClick => ButtonClickClip.Value;
+
+    /// <summary>The sound manager's chest sound: a rising jingle over the lid's creak (<see cref="Sounds.SfxChestOpen"/>).</summary>
+    public static AudioClip ChestJingle => ChestJingleClip.Value;
 
     private static Dictionary<Sounds, AudioClip> Build()
     {
-        var clips = new Dictionary<Sounds, AudioClip>();
-        void Add(Sounds id, params Tone[] layers) => clips[id] = Synth.Render(id.ToString(), layers);
+        var recipes = new List<(Sounds Id, Tone[] Layers)>();
+        void Add(Sounds id, params Tone[] layers) => recipes.Add((id, layers));
 
         Add(Sounds.SfxPistol, Sweep(Waveform.Square, 900, 300, 0.08f, 0.4f), Hiss(2500, 0.04f, 0.25f));
         Add(Sounds.SfxSmg, Sweep(Waveform.Square, 1200, 400, 0.05f, 0.3f), Hiss(3000, 0.03f, 0.2f));
@@ -71,6 +74,11 @@ public static class SoundEffectClips
         Add(Sounds.SfxBossTongue, Sweep(Waveform.Saw, 500, 200, 0.25f, 0.3f), Hiss(3000, 0.15f, 0.15f));
         Add(Sounds.SfxBossJumpGrunt, Sweep(Waveform.Square, 140, 90, 0.25f, 0.3f) with { Duty = 0.3f });
         Add(Sounds.SfxBossJump, Sweep(Waveform.Noise, 300, 1800, 0.3f, 0.3f));
+
+        // Registered before the first scene but rendered later: the first load's workers render them (ContentWarmup)
+        // and a sound played before its clip is rendered renders it there.
+        var clips = new Dictionary<Sounds, AudioClip>(recipes.Count);
+        foreach (var (id, layers) in recipes) clips[id] = Synth.RenderLater(id.ToString(), layers);
         return clips;
     }
 

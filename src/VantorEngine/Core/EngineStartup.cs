@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 
 namespace VantorEngine;
 
@@ -64,17 +66,51 @@ public static class EngineStartup
                 try { pending.Enqueue(Assembly.Load(r)); }
                 catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
             }
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var t in types)
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (m.GetParameters().Length == 0 && m.IsDefined(typeof(RunBeforeFirstSceneAttribute)))
-                        found.Add(m);
+            AddMarked(asm, found);
         }
         return found
             .OrderBy(m => m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()!.Order)
             .ThenBy(m => m.DeclaringType?.FullName, StringComparer.Ordinal)
             .ThenBy(m => m.Name, StringComparer.Ordinal);
+    }
+
+    // The marked methods are found in the assembly's attribute table rather than by loading every type and
+    // asking each of its methods: that walk cost tens of milliseconds of the first load, this one well under one.
+    private static unsafe void AddMarked(Assembly asm, List<MethodInfo> found)
+    {
+        if (!asm.TryGetRawMetadata(out var blob, out var length)) return;
+        var reader = new MetadataReader(blob, length);
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != HandleKind.MethodDefinition || !IsMarker(reader, attribute.Constructor)) continue;
+            MethodBase? method;
+            try { method = asm.ManifestModule.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)); }
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMethodException) { continue; }
+            if (method is MethodInfo { IsStatic: true } info && info.GetParameters().Length == 0) found.Add(info);
+        }
+    }
+
+    private static bool IsMarker(MetadataReader reader, EntityHandle constructor)
+    {
+        StringHandle name, space;
+        switch (constructor.Kind)
+        {
+            case HandleKind.MemberReference:
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                (name, space) = (reference.Name, reference.Namespace);
+                break;
+            case HandleKind.MethodDefinition:
+                var definition = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                (name, space) = (definition.Name, definition.Namespace);
+                break;
+            default:
+                return false;
+        }
+
+        return reader.StringComparer.Equals(name, nameof(RunBeforeFirstSceneAttribute)) &&
+               reader.StringComparer.Equals(space, typeof(RunBeforeFirstSceneAttribute).Namespace!);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace VantorEngine;
 
@@ -31,6 +32,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Packs to RGBA8 in memory order (R in the lowest byte).</summary>
+    // Every painted pixel of the stand-in art passes through here during the first load, long before the
+    // tiered compiler would optimise it: compiled optimised at once, it is several times faster there.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public uint ToRgba32()
     {
         static uint Q(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -26,6 +26,21 @@ public sealed class DataFolderTests
     }
 
     [WindowFact]
+    public void AStartLeavesTheStartupProfileForTheNextStart()
+    {
+        var folder = Directory.CreateTempSubdirectory("ferrox-profile-").FullName;
+        using var display = GameDisplay.Any();
+
+        using var game = new GameProcess(["--screenshot", Path.Combine(folder, "shot.png"), "--frames", "2"], display, dataFolder: folder,
+            environment: new Dictionary<string, string?> { ["FERROX_API_URL"] = "http://127.0.0.1:1/api/" });
+
+        Assert.Equal(0, game.WaitForExit(Limit));
+        var profile = new FileInfo(Path.Combine(folder, "startup.jitprofile"));
+        Assert.True(profile.Exists, "no start-up profile was written");
+        Assert.True(profile.Length > 1024, $"the start-up profile holds only {profile.Length} bytes");
+    }
+
+    [WindowFact]
     public void AFolderThatCannotBeWrittenRunsTheGameWithoutSavesAndSaysSoOnce()
     {
         using var display = GameDisplay.Any();

@@ -13,11 +13,12 @@ public static class BossArt
     /// <summary>The strike's hit box, under the animator's object; "Attack1" switches it on for its swing.</summary>
     public const string StrikeBox = "Strike";
 
-    private static AnimatorController? _controller;
+    // Thread-safe: the first load paints it on a worker (ContentWarmup).
+    private static readonly Lazy<AnimatorController> ControllerArt = new(Build);
     private static AnimatorController? _egg;
     private static Sprite? _cleaver, _hook, _chain, _tongue, _shield, _warning, _preview, _previewBack, _speck;
 
-    public static AnimatorController Controller => _controller ??= Build();
+    public static AnimatorController Controller => ControllerArt.Value;
 
     /// <summary>The egg: it wobbles a second, hatches ("OnSpawn"), then shows its shell a moment and goes ("OnHatchEnd").</summary>
     public static AnimatorController Egg => _egg ??= BuildEgg();

@@ -30,12 +30,16 @@ public static class CharacterArt
     // Four frames a second over four frames: the game waits for these states' end, so they last one second.
     private const float TeleportFrames = 4f;
 
-    private static AnimatorController[]? _sets;
+    // One per gun and thread-safe: the first load paints the four on workers side by side (ContentWarmup).
+    private static readonly Lazy<AnimatorController>[] SetArt =
+        Enum.GetValues<CharacterGun>().Select(gun => new Lazy<AnimatorController>(() => Build(gun))).ToArray();
+
+    private static readonly Lazy<AnimatorController[]> AllSets = new(() => SetArt.Select(s => s.Value).ToArray());
 
     /// <summary>The four sets in the order of <see cref="CharacterGun"/>.</summary>
-    public static IReadOnlyList<AnimatorController> Sets => _sets ??= Enum.GetValues<CharacterGun>().Select(Build).ToArray();
+    public static IReadOnlyList<AnimatorController> Sets => AllSets.Value;
 
-    public static AnimatorController For(CharacterGun gun) => Sets[(int)gun];
+    public static AnimatorController For(CharacterGun gun) => SetArt[(int)gun].Value;
 
     /// <summary>Every state name of a set.</summary>
     public static IEnumerable<string> StateNames =>

@@ -1,3 +1,4 @@
+using Ferrox.Content.Art;
 using VantorEngine;
 
 namespace Ferrox.Content.Art.Character;
@@ -15,11 +16,7 @@ internal sealed class FrameCanvas
         if ((uint)x < Width && (uint)y < Height) Pixels[y * Width + x] = c.ToRgba32();
     }
 
-    public void Fill(int x0, int y0, int x1, int y1, Color c)
-    {
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++) Set(x, y, c);
-    }
+    public void Fill(int x0, int y0, int x1, int y1, Color c) => PixelRects.Fill(Pixels, Width, Height, x0, y0, x1, y1, c);
 
     /// <summary>A limb from (x0, y0) to (x1, y1), <paramref name="thickness"/> pixels across.</summary>
     public void Limb(int x0, int y0, int x1, int y1, int thickness, Color c)

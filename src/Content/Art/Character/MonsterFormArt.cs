@@ -34,9 +34,10 @@ public static class MonsterFormArt
     private const int FramesPerState = 2;
     private const int TransformFrames = 4;
 
-    private static AnimatorController? _set;
+    // Thread-safe: the first load paints it on a worker (ContentWarmup).
+    private static readonly Lazy<AnimatorController> SetArt = new(Build);
 
-    public static AnimatorController Set => _set ??= Build();
+    public static AnimatorController Set => SetArt.Value;
 
     /// <summary>Every state name of the set.</summary>
     public static IEnumerable<string> StateNames => Behaviours.Concat(Transformations.Select(t => t.State));

@@ -21,25 +21,31 @@ public static class MonsterArt
     private static readonly MonsterLook KindF = new("monster_f", Palette.Plum, Palette.Berry, Palette.Deep, Palette.Sand, Horns: true, Stinger: true);
     private static readonly MonsterLook Brute = new("monster_boss", Palette.Loam, Palette.Sand, Palette.Peat, Palette.Berry, Horns: true);
 
-    private static AnimatorController? _a, _e, _b, _g, _f, _boss;
+    // Thread-safe: the first load paints the kinds on workers (ContentWarmup).
+    private static readonly Lazy<AnimatorController> GroundAArt = new(() => Ground(KindA));
+    private static readonly Lazy<AnimatorController> GroundEArt = new(() => Ground(KindE));
+    private static readonly Lazy<AnimatorController> ArcherArt = new(BuildArcher);
+    private static readonly Lazy<AnimatorController> FlyerGArt = new(() => Flyer(KindG, false));
+    private static readonly Lazy<AnimatorController> FlyerFArt = new(() => Flyer(KindF, true));
+    private static readonly Lazy<AnimatorController> BossTypeArt = new(BuildBoss);
     private static Sprite? _warning;
     private static Sprite? _bolt;
 
     /// <summary>Ground kind A (subtype 0).</summary>
-    public static AnimatorController GroundA => _a ??= Ground(KindA);
+    public static AnimatorController GroundA => GroundAArt.Value;
 
     /// <summary>Ground kind E (subtype 1), spiked and green.</summary>
-    public static AnimatorController GroundE => _e ??= Ground(KindE);
+    public static AnimatorController GroundE => GroundEArt.Value;
 
-    public static AnimatorController Archer => _b ??= BuildArcher();
+    public static AnimatorController Archer => ArcherArt.Value;
 
     /// <summary>Flyer kind G (subtype 0), pale blue.</summary>
-    public static AnimatorController FlyerG => _g ??= Flyer(KindG, false);
+    public static AnimatorController FlyerG => FlyerGArt.Value;
 
     /// <summary>Flyer kind F (subtype 1), horned, with a stinger.</summary>
-    public static AnimatorController FlyerF => _f ??= Flyer(KindF, true);
+    public static AnimatorController FlyerF => FlyerFArt.Value;
 
-    public static AnimatorController BossType => _boss ??= BuildBoss();
+    public static AnimatorController BossType => BossTypeArt.Value;
 
     public static Sprite Warning => _warning ??= FlyerPainter.Warning();
 

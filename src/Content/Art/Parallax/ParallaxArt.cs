@@ -8,11 +8,12 @@ public static class ParallaxArt
     /// <summary>One repeat: 20 units, twice the half width of the widest view, so three repeats always cover it.</summary>
     public const int RepeatPixels = 640;
 
-    private static Sprite? _sky;
-    private static Sprite? _ridges;
-    private static Sprite? _hills;
+    // Thread-safe: the first load paints these on workers (ContentWarmup).
+    private static readonly Lazy<Sprite> SkyArt = new(() => SkyPainter.Paint(RepeatPixels, 28 * TileAtlas.TileSize));
+    private static readonly Lazy<Sprite> RidgesArt = new(() => RidgePainter.Paint(RepeatPixels, 16 * TileAtlas.TileSize));
+    private static readonly Lazy<Sprite> HillsArt = new(() => HillsPainter.Paint(RepeatPixels, 12 * TileAtlas.TileSize));
 
-    public static Sprite Sky => _sky ??= SkyPainter.Paint(RepeatPixels, 28 * TileAtlas.TileSize);
-    public static Sprite Ridges => _ridges ??= RidgePainter.Paint(RepeatPixels, 16 * TileAtlas.TileSize);
-    public static Sprite Hills => _hills ??= HillsPainter.Paint(RepeatPixels, 12 * TileAtlas.TileSize);
+    public static Sprite Sky => SkyArt.Value;
+    public static Sprite Ridges => RidgesArt.Value;
+    public static Sprite Hills => HillsArt.Value;
 }

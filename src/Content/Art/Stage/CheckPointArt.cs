@@ -12,9 +12,10 @@ public static class CheckPointArt
 {
     private const int Frames = 8;
 
-    private static AnimatorController? _controller;
+    // Thread-safe: the first load paints it on a worker (ContentWarmup).
+    private static readonly Lazy<AnimatorController> ControllerArt = new(Build);
 
-    public static AnimatorController Controller => _controller ??= Build();
+    public static AnimatorController Controller => ControllerArt.Value;
 
     private static AnimatorController Build()
     {

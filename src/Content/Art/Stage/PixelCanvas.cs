@@ -1,3 +1,4 @@
+using Ferrox.Content.Art;
 using VantorEngine;
 
 namespace Ferrox.Content.Art.Stage;
@@ -18,11 +19,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Fills the rectangle from (x0, y0) to (x1, y1), both included.</summary>
-    public void Fill(int x0, int y0, int x1, int y1, Color c)
-    {
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++) Set(x, y, c);
-    }
+    public void Fill(int x0, int y0, int x1, int y1, Color c) => PixelRects.Fill(_texture.Pixels, Width, Height, x0, y0, x1, y1, c);
 
     /// <summary>An outlined rectangle: border in <paramref name="edge"/>, inside in <paramref name="inside"/>.</summary>
     public void Box(int x0, int y0, int x1, int y1, Color edge, Color inside)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VantorEngine;
 
 /// <summary>
@@ -9,16 +11,36 @@ public static class Synth
     public const int SampleRate = 22050;
 
     /// <summary>Mixes the tones (layers) into one clip as long as the longest of them.</summary>
-    public static AudioClip Render(string name, params Tone[] layers)
+    public static AudioClip Render(string name, params Tone[] layers) => ToClip(name, Mix(layers));
+
+    /// <summary>
+    /// The clip <see cref="Render"/> would make, with its samples rendered the first time they are read: a table
+    /// of clips can be registered at once and rendered later, or on other threads.
+    /// </summary>
+    public static AudioClip RenderLater(string name, params Tone[] layers)
+    {
+        var copy = (Tone[])layers.Clone();
+        return new AudioClip(name, FramesOf(copy), 1, SampleRate, () => ToSamples(Mix(copy)));
+    }
+
+    private static int FramesOf(Tone[] layers)
     {
         var length = 0f;
         foreach (var t in layers) length = MathF.Max(length, t.End);
-        var buffer = new float[Math.Max(1, (int)MathF.Ceiling(length * SampleRate))];
+        return Math.Max(1, (int)MathF.Ceiling(length * SampleRate));
+    }
+
+    private static float[] Mix(Tone[] layers)
+    {
+        var buffer = new float[FramesOf(layers)];
         for (var i = 0; i < layers.Length; i++) Add(buffer, layers[i], 0, wrap: false, seed: (uint)(0x9E3779B9u * (i + 1)));
-        return ToClip(name, buffer);
+        return buffer;
     }
 
     /// <summary>Adds a tone into the buffer from sample <paramref name="start"/>; a wrapping buffer is a loop and takes tails at its start.</summary>
+    // Runs once per sample of every stand-in sound during the first load: compiled optimised at once rather
+    // than left to the tiered compiler's first, unoptimised pass.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Add(float[] buffer, Tone tone, int start, bool wrap, uint seed)
     {
         var from = start + (int)(tone.Delay * SampleRate);
@@ -57,12 +79,14 @@ public static class Synth
         }
     }
 
-    internal static AudioClip ToClip(string name, float[] buffer)
+    internal static AudioClip ToClip(string name, float[] buffer) => new(name, ToSamples(buffer), 1, SampleRate);
+
+    private static short[] ToSamples(float[] buffer)
     {
         var samples = new short[buffer.Length];
         for (var i = 0; i < buffer.Length; i++)
             samples[i] = (short)(Math.Clamp(buffer[i], -1f, 1f) * short.MaxValue);
-        return new AudioClip(name, samples, 1, SampleRate);
+        return samples;
     }
 
     private static float NextNoise(ref uint state)
