@@ -9,9 +9,19 @@ namespace Ferrox.Bench;
 /// </summary>
 internal static class BenchProcess
 {
-    public static Process Start(string command, IEnumerable<string> arguments, bool serverCollector = false)
+    /// <param name="appFolder">
+    /// A copy of this process's folder to run from instead (its assemblies are the ones loaded), or null.
+    /// </param>
+    public static Process Start(string command, IEnumerable<string> arguments, bool serverCollector = false, string? appFolder = null)
     {
         var entry = System.Reflection.Assembly.GetEntryAssembly()!.Location;
+        var program = typeof(BenchProcess).Assembly.Location;
+        // The host looks for the assemblies beside the dependency file, so the copy's own files are named.
+        if (appFolder != null)
+        {
+            program = Path.Combine(appFolder, Path.GetFileName(program));
+            entry = Path.Combine(appFolder, Path.GetFileName(entry));
+        }
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardInput = true,
@@ -23,7 +33,7 @@ internal static class BenchProcess
                      "exec",
                      "--runtimeconfig", Path.ChangeExtension(entry, ".runtimeconfig.json"),
                      "--depsfile", Path.ChangeExtension(entry, ".deps.json"),
-                     typeof(BenchProcess).Assembly.Location,
+                     program,
                      command,
                  }.Concat(arguments))
             start.ArgumentList.Add(argument);

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 
 namespace VantorEngine;
 
@@ -62,7 +63,7 @@ public static class EngineStartup
             if (asm.GetName().Name != engine && refs.All(r => r.Name != engine)) continue;
             foreach (var r in refs)
             {
-                if (seen.Contains(r.FullName)) continue;
+                if (seen.Contains(r.FullName) || !MayReferenceEngine(r, engine!)) continue;
                 try { pending.Enqueue(Assembly.Load(r)); }
                 catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
             }
@@ -73,6 +74,38 @@ public static class EngineStartup
             .ThenBy(m => m.DeclaringType?.FullName, StringComparer.Ordinal)
             .ThenBy(m => m.Name, StringComparer.Ordinal);
     }
+
+    // Loading every assembly the game refers to, framework and packages included, only to read its references
+    // cost more of the first load than all the rest of the search: an assembly the runtime was given as a file is
+    // read from that file first, and loaded only if it refers to the engine (or is it). Unknown ones are loaded.
+    private static bool MayReferenceEngine(AssemblyName name, string engine)
+    {
+        if (name.Name == engine) return true;
+        if (name.Name == null || !PlatformAssemblies.Value.TryGetValue(name.Name, out var path)) return true;
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var image = new PEReader(file);
+            if (!image.HasMetadata) return false;
+            var reader = image.GetMetadataReader();
+            foreach (var handle in reader.AssemblyReferences)
+                if (reader.StringComparer.Equals(reader.GetAssemblyReference(handle).Name, engine)) return true;
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return true;
+        }
+    }
+
+    private static readonly Lazy<Dictionary<string, string>> PlatformAssemblies = new(() =>
+    {
+        var paths = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        if (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") is string list)
+            foreach (var path in list.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+                paths.TryAdd(Path.GetFileNameWithoutExtension(path), path);
+        return paths;
+    });
 
     // The marked methods are found in the assembly's attribute table rather than by loading every type and
     // asking each of its methods: that walk cost tens of milliseconds of the first load, this one well under one.

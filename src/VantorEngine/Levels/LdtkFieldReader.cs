@@ -1,82 +1,113 @@
-using Newtonsoft.Json.Linq;
+using System.Text;
+using System.Text.Json;
 
 namespace VantorEngine;
 
 /// <summary>
 /// Reads field instances. A field whose type is unknown is skipped and a value that does not fit its
 /// type reads as null; both are logged with the owner (entity identifier and instance id) and the rest loads.
+/// The value may come before the type, so its text is passed over first and read once the type is known.
 /// </summary>
 internal static class LdtkFieldReader
 {
-    /// <param name="owner">names the owner (entity identifier and instance id) in warnings</param>
-    public static IReadOnlyList<LdtkFieldData> ReadAll(LdtkJsonReader json, string key, bool nullable, Func<string> owner)
+    private static readonly LdtkKeys FieldKeys = new("__identifier", "__type", "__value");
+
+    public static IReadOnlyList<LdtkFieldData> ReadAll(ref LdtkJsonReader json, string key, bool nullable, LdtkFieldOwner owner)
     {
         if (!json.BeginArray(key, nullable)) return [];
         var list = new List<LdtkFieldData>();
         while (json.NextItem())
         {
-            var field = Read(json, owner);
+            var field = Read(ref json, owner);
             if (field != null) list.Add(field);
         }
         return list.Count == 0 ? [] : list;
     }
 
-    private static LdtkFieldData? Read(LdtkJsonReader json, Func<string> owner)
+    private static LdtkFieldData? Read(ref LdtkJsonReader json, LdtkFieldOwner owner)
     {
-        var at = json.BeginObject("a field instance");
+        json.BeginObject("a field instance");
         string? id = null, typeName = null;
-        JToken? value = null;
-        while (json.NextKey(out var key))
+        Range? value = null;
+        while (json.NextKey(FieldKeys, out var key))
         {
             switch (key)
             {
                 case "__identifier": id = json.String(key); break;
                 case "__type": typeName = json.String(key); break;
-                case "__value": value = json.ReadToken(); break;
+                case "__value": value = json.SkipValue(); break;
                 default: json.Skip(); break;
             }
         }
-        if (id == null) throw LdtkProjectReader.Missing(json, at, "__identifier");
-        if (typeName == null) throw LdtkProjectReader.Missing(json, at, "__type");
-        if (value == null) throw LdtkProjectReader.Missing(json, at, "__value");
+        if (id == null) throw LdtkProjectReader.Missing(ref json, "__identifier");
+        if (typeName == null) throw LdtkProjectReader.Missing(ref json, "__type");
+        if (value == null) throw LdtkProjectReader.Missing(ref json, "__value");
         if (!TryParseType(typeName, out var kind, out var isArray, out var enumName))
         {
-            EngineLog.Warning($"Level import: {owner()}: field '{id}' has the unknown type '{typeName}' and is skipped.");
+            EngineLog.Warning($"Level import: {owner}: field '{id}' has the unknown type '{typeName}' and is skipped.");
             return null;
         }
+        var text = json.Text(value.Value);
+        var reader = new Utf8JsonReader(text, LdtkJsonReader.Options);
+        reader.Read();
         if (!isArray)
         {
-            if (!TryConvert(value, kind, out var single))
+            if (!LdtkFieldValues.TryRead(ref reader, kind, out var single))
             {
-                WrongType(owner(), id, typeName, value);
+                WrongType(owner, id, typeName, text);
                 single = null;
             }
             return new LdtkFieldData { Identifier = id, TypeName = typeName, Kind = kind, EnumName = enumName, Value = single };
         }
 
         var items = Array.Empty<object?>();
-        if (value is JArray array)
+        if (reader.TokenType == JsonTokenType.StartArray)
         {
-            items = new object?[array.Count];
-            for (var i = 0; i < array.Count; i++)
+            var list = new List<object?>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                if (TryConvert(array[i], kind, out var element)) items[i] = element;
-                else WrongType(owner(), $"{id}[{i}]", typeName, array[i]);
+                var start = (int)reader.TokenStartIndex;
+                if (LdtkFieldValues.TryRead(ref reader, kind, out var element))
+                {
+                    list.Add(element);
+                    continue;
+                }
+                list.Add(null);
+                reader.Skip();
+                WrongType(owner, $"{id}[{list.Count - 1}]", typeName, text[start..(int)reader.BytesConsumed]);
             }
+            items = [.. list];
         }
-        else if (value.Type != JTokenType.Null)
+        else if (reader.TokenType != JsonTokenType.Null)
         {
-            WrongType(owner(), id, typeName, value);
+            WrongType(owner, id, typeName, text);
         }
         return new LdtkFieldData { Identifier = id, TypeName = typeName, Kind = kind, IsArray = true, EnumName = enumName, Items = items };
     }
 
-    private static void WrongType(string owner, string id, string typeName, JToken value) =>
+    private static void WrongType(LdtkFieldOwner owner, string id, string typeName, ReadOnlySpan<byte> value) =>
         EngineLog.Warning($"Level import: {owner}: field '{id}' of type '{typeName}' holds {Describe(value)}; it reads as null.");
 
-    private static string Describe(JToken t)
+    /// <summary>The value's text without the white space between its tokens, cut at 40 characters.</summary>
+    private static string Describe(ReadOnlySpan<byte> value)
     {
-        var text = t.ToString(Newtonsoft.Json.Formatting.None);
+        var compact = new List<byte>(Math.Min(value.Length, 256));
+        var inString = false;
+        for (var i = 0; i < value.Length; i++)
+        {
+            var b = value[i];
+            if (inString)
+            {
+                compact.Add(b);
+                if (b == '\\' && i + 1 < value.Length) compact.Add(value[++i]);
+                else if (b == '"') inString = false;
+                continue;
+            }
+            if (b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') continue;
+            if (b == '"') inString = true;
+            compact.Add(b);
+        }
+        var text = Encoding.UTF8.GetString([.. compact]);
         return text.Length > 40 ? text[..40] + "..." : text;
     }
 
@@ -105,67 +136,4 @@ internal static class LdtkFieldReader
         if (t.StartsWith("Enum(", StringComparison.Ordinal) && t.EndsWith(')')) { enumName = t[5..^1]; return enumName.Length > 0; }
         return false;
     }
-
-    private static bool TryConvert(JToken v, LdtkFieldKind kind, out object? value)
-    {
-        value = null;
-        if (v.Type == JTokenType.Null) return true;
-        switch (kind)
-        {
-            case LdtkFieldKind.Int:
-                if (LdtkJsonReader.AsInt(v) is not { } i) return false;
-                value = i;
-                return true;
-            case LdtkFieldKind.Float:
-                if (LdtkJsonReader.AsFloat(v) is not { } f) return false;
-                value = f;
-                return true;
-            case LdtkFieldKind.Bool:
-                if (v.Type != JTokenType.Boolean) return false;
-                value = (bool)((JValue)v).Value!;
-                return true;
-            case LdtkFieldKind.String:
-            case LdtkFieldKind.Multilines:
-            case LdtkFieldKind.FilePath:
-            case LdtkFieldKind.Enum:
-                if (v.Type != JTokenType.String) return false;
-                value = (string)((JValue)v).Value!;
-                return true;
-            case LdtkFieldKind.Color:
-                if (v.Type != JTokenType.String || !Color.TryParseHtml((string)((JValue)v).Value!, out var c)) return false;
-                value = c;
-                return true;
-            case LdtkFieldKind.Point:
-                if (v is not JObject p || Int(p, "cx") is not { } cx || Int(p, "cy") is not { } cy) return false;
-                value = new LdtkGridPoint(cx, cy);
-                return true;
-            case LdtkFieldKind.EntityRef:
-                return TryReference(v, out value);
-            case LdtkFieldKind.Tile:
-                if (v is not JObject r || Int(r, "tilesetUid") is not { } uid || Int(r, "x") is not { } x || Int(r, "y") is not { } y
-                    || Int(r, "w") is not { } w || Int(r, "h") is not { } h) return false;
-                value = new LdtkTilesetRect(uid, x, y, w, h);
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static bool TryReference(JToken v, out object? value)
-    {
-        value = null;
-        if (v.Type == JTokenType.String)
-        {
-            value = new LdtkEntityReference((string)((JValue)v).Value!);
-            return true;
-        }
-        if (v is not JObject o || Str(o, "entityIid") is not { Length: > 0 } entity) return false;
-        value = new LdtkEntityReference(entity, Str(o, "layerIid") ?? "", Str(o, "levelIid") ?? "", Str(o, "worldIid") ?? "");
-        return true;
-    }
-
-    private static int? Int(JObject o, string key) => o.TryGetValue(key, out var t) ? LdtkJsonReader.AsInt(t) : null;
-
-    private static string? Str(JObject o, string key) =>
-        o.TryGetValue(key, out var t) && t.Type == JTokenType.String ? (string)((JValue)t).Value! : null;
 }

@@ -1,47 +1,51 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
+using System.Text.Json;
 
 namespace VantorEngine;
 
 /// <summary>
-/// A forward-only walk over one level file's JSON with checked reads: every value that is missing, of the
+/// A forward-only walk over one level file's UTF-8 JSON with checked reads: every value that is missing, of the
 /// wrong kind or out of range fails as an <see cref="LdtkLoadException"/> naming the file and the JSON path.
 /// Objects are read key by key in whatever order the file holds them, so nothing of the document is kept
-/// beyond the records it fills.
+/// beyond the records it fills. Comments and trailing commas are passed over; a repeated key is read again.
 /// </summary>
-internal sealed class LdtkJsonReader : IDisposable
+internal ref struct LdtkJsonReader
 {
-    private readonly JsonTextReader _reader;
+    public static readonly JsonReaderOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 64,
+    };
 
-    public LdtkJsonReader(TextReader text, string file)
+    private readonly ReadOnlySpan<byte> _json;
+    private readonly LdtkJsonPath _path = new();
+    private readonly long _firstInvalidByte;
+    private Utf8JsonReader _reader;
+
+    public LdtkJsonReader(ReadOnlySpan<byte> json, string file)
     {
         File = file;
-        _reader = new JsonTextReader(text)
-        {
-            DateParseHandling = DateParseHandling.None,
-            FloatParseHandling = FloatParseHandling.Double,
-            MaxDepth = 64,
-        };
+        _json = json;
+        _firstInvalidByte = LdtkText.FirstInvalidByte(json);
+        _reader = new Utf8JsonReader(json, Options);
     }
 
     public string File { get; }
 
     /// <summary>The path of the current token, e.g. "levels[0].layerInstances[2].__gridSize".</summary>
-    public string Path => _reader.Path;
+    public readonly string Path => _path.Build(_json);
 
-    public JsonToken Token => _reader.TokenType;
+    public LdtkLoadException Fail(string problem) => new(File, Path, problem);
 
-    public LdtkLoadException Fail(string problem) => new(File, _reader.Path, problem);
-
-    public LdtkLoadException Fail(string path, string problem) => new(File, path, problem);
+    public readonly LdtkLoadException Fail(string path, string problem) => new(File, path, problem);
 
     public static string PathOf(string owner, string key) => owner.Length == 0 ? key : owner + "." + key;
 
     /// <summary>Moves to the document's first token; the caller then reads the root value.</summary>
     public void Start()
     {
-        if (!Advance()) throw Fail("", "the document is empty");
+        if (LdtkText.IsBlank(_json)) throw Fail("", "the document is empty");
+        Next();
     }
 
     /// <summary>Fails when anything but comments follows the root value.</summary>
@@ -50,23 +54,25 @@ internal sealed class LdtkJsonReader : IDisposable
         if (Advance()) throw Fail("unexpected text after the end of the document");
     }
 
-    /// <summary>The current value must be an object: its path, for keys found missing at its end.</summary>
-    public string BeginObject(string what)
+    /// <summary>The current value must be an object; once its keys are read, <see cref="Path"/> names it again.</summary>
+    public void BeginObject(string what)
     {
-        if (Token != JsonToken.StartObject) throw Fail($"{what} must be an object");
-        return _reader.Path;
+        if (_reader.TokenType != JsonTokenType.StartObject) throw Fail($"{what} must be an object");
     }
 
-    /// <summary>Moves to the next key's value inside an object; false at the object's end.</summary>
-    public bool NextKey(out string key)
+    /// <summary>
+    /// Moves to the next key's value inside an object; false at the object's end. The key is one of
+    /// <paramref name="keys"/>, or "" for any other.
+    /// </summary>
+    public bool NextKey(LdtkKeys keys, out string key)
     {
         Next();
-        if (Token == JsonToken.EndObject)
+        if (_reader.TokenType == JsonTokenType.EndObject)
         {
             key = "";
             return false;
         }
-        key = (string)_reader.Value!;
+        key = keys.Match(ref _reader);
         Next();
         return true;
     }
@@ -74,8 +80,8 @@ internal sealed class LdtkJsonReader : IDisposable
     /// <summary>The current value must be an array (or null when allowed, which reads as no array).</summary>
     public bool BeginArray(string what, bool nullable = true)
     {
-        if (nullable && Token == JsonToken.Null) return false;
-        if (Token != JsonToken.StartArray) throw Fail($"'{what}' must be an array");
+        if (nullable && IsNull) return false;
+        if (_reader.TokenType != JsonTokenType.StartArray) throw Fail($"'{what}' must be an array");
         return true;
     }
 
@@ -83,64 +89,61 @@ internal sealed class LdtkJsonReader : IDisposable
     public bool NextItem()
     {
         Next();
-        return Token != JsonToken.EndArray;
+        return _reader.TokenType != JsonTokenType.EndArray;
     }
 
     /// <summary>Passes over the current value, whatever it holds.</summary>
     public void Skip()
     {
-        try
-        {
-            _reader.Skip();
-        }
-        catch (JsonReaderException e)
-        {
-            throw NotJson(e);
-        }
+        if (_reader.TokenType is not (JsonTokenType.StartObject or JsonTokenType.StartArray)) return;
+        var depth = _reader.CurrentDepth;
+        do Next();
+        while (_reader.CurrentDepth != depth || _reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray));
     }
 
-    /// <summary>The current value as a small tree, for field values whose meaning depends on a type read elsewhere.</summary>
-    public JToken ReadToken()
+    /// <summary>
+    /// Passes over the current value and hands back where its text lies, for field values whose meaning
+    /// depends on a type read elsewhere; <see cref="Text"/> gives the text to read again.
+    /// </summary>
+    public Range SkipValue()
     {
-        try
-        {
-            return JToken.ReadFrom(_reader);
-        }
-        catch (JsonReaderException e)
-        {
-            throw NotJson(e);
-        }
+        var start = (int)_reader.TokenStartIndex;
+        Skip();
+        return start..(int)_reader.BytesConsumed;
     }
 
-    public bool IsNull => Token == JsonToken.Null;
+    public readonly ReadOnlySpan<byte> Text(Range value) => _json[value];
+
+    public readonly bool IsNull => _reader.TokenType == JsonTokenType.Null;
 
     public string String(string key) =>
-        Token == JsonToken.String ? (string)_reader.Value! : throw Fail($"'{key}' must be a string");
+        _reader.TokenType == JsonTokenType.String ? _reader.GetString()! : throw Fail($"'{key}' must be a string");
 
     public string? NullableString(string key) => IsNull ? null : String(key);
 
-    public int Int(string key) => AsInt(Token, _reader.Value) switch
+    public int Int(string key) => LdtkJsonNumbers.AsInt(ref _reader, out var value) switch
     {
-        IntRead.Fits => ToInt(_reader.Value),
-        IntRead.OutOfRange => throw Fail($"'{key}' is out of range"),
+        LdtkJsonNumbers.IntRead.Fits => value,
+        LdtkJsonNumbers.IntRead.OutOfRange => throw Fail($"'{key}' is out of range"),
         _ => throw Fail($"'{key}' must be an integer"),
     };
 
-    public int? NullableInt(string key) => IsNull ? null : Int(key);
-
     /// <summary>The current array element as an integer; <paramref name="problem"/> when it is none.</summary>
-    public int Element(string problem) => AsInt(Token, _reader.Value) switch
+    public int Element(string problem) => LdtkJsonNumbers.AsInt(ref _reader, out var value) switch
     {
-        IntRead.Fits => ToInt(_reader.Value),
-        IntRead.OutOfRange => throw Fail("the value is out of range"),
+        LdtkJsonNumbers.IntRead.Fits => value,
+        LdtkJsonNumbers.IntRead.OutOfRange => throw Fail("the value is out of range"),
         _ => throw Fail(problem),
     };
 
-    public float Float(string key) =>
-        AsFloat(Token, _reader.Value) ?? throw Fail($"'{key}' must be a number");
+    public float Float(string key) => LdtkJsonNumbers.AsFloat(ref _reader) ?? throw Fail($"'{key}' must be a number");
 
-    public bool Bool(string key) =>
-        Token == JsonToken.Boolean ? (bool)_reader.Value! : throw Fail($"'{key}' must be true or false");
+    public bool Bool(string key) => _reader.TokenType switch
+    {
+        JsonTokenType.True => true,
+        JsonTokenType.False => false,
+        _ => throw Fail($"'{key}' must be true or false"),
+    };
 
     public Color? Color(string key)
     {
@@ -151,7 +154,7 @@ internal sealed class LdtkJsonReader : IDisposable
     /// <summary>A two-element integer array such as "px": [x, y].</summary>
     public Vector2Int Pair(string key)
     {
-        if (Token == JsonToken.StartArray && NextItem() && TryInt(out var x) && NextItem() && TryInt(out var y) && !NextItem())
+        if (_reader.TokenType == JsonTokenType.StartArray && NextItem() && TryInt(out var x) && NextItem() && TryInt(out var y) && !NextItem())
             return new Vector2Int(x, y);
         throw Fail($"'{key}' must be an array of two integers");
     }
@@ -159,8 +162,8 @@ internal sealed class LdtkJsonReader : IDisposable
     /// <summary>A two-element number array such as "__pivot": [x, y].</summary>
     public System.Numerics.Vector2 FloatPair(string key)
     {
-        if (Token == JsonToken.StartArray && NextItem() && AsFloat(Token, _reader.Value) is { } x
-            && NextItem() && AsFloat(Token, _reader.Value) is { } y && !NextItem())
+        if (_reader.TokenType == JsonTokenType.StartArray && NextItem() && LdtkJsonNumbers.AsFloat(ref _reader) is { } x
+            && NextItem() && LdtkJsonNumbers.AsFloat(ref _reader) is { } y && !NextItem())
             return new System.Numerics.Vector2(x, y);
         throw Fail($"'{key}' must be an array of two numbers");
     }
@@ -170,95 +173,75 @@ internal sealed class LdtkJsonReader : IDisposable
         if (!BeginArray(key)) return [];
         var list = new List<string>();
         while (NextItem())
-            list.Add(Token == JsonToken.String ? (string)_reader.Value! : throw Fail("a tag must be a string"));
+            list.Add(_reader.TokenType == JsonTokenType.String ? _reader.GetString()! : throw Fail("a tag must be a string"));
         return list.Count == 0 ? [] : list;
     }
 
-    private bool TryInt(out int value)
+    private bool TryInt(out int value) => LdtkJsonNumbers.AsInt(ref _reader, out value) switch
     {
-        if (AsInt(Token, _reader.Value) == IntRead.Fits)
-        {
-            value = ToInt(_reader.Value);
-            return true;
-        }
-        if (AsInt(Token, _reader.Value) == IntRead.OutOfRange) throw Fail("the value is out of range");
-        value = 0;
-        return false;
-    }
-
-    private static int ToInt(object? value) => value switch
-    {
-        long l => (int)l,
-        double d => (int)d,
-        _ => 0,
+        LdtkJsonNumbers.IntRead.Fits => true,
+        LdtkJsonNumbers.IntRead.OutOfRange => throw Fail("the value is out of range"),
+        _ => false,
     };
-
-    public enum IntRead
-    {
-        NotAnInteger,
-        Fits,
-        OutOfRange,
-    }
-
-    /// <summary>Whether a token holds a 32-bit integer; a whole number in a float or wider than 64 bits counts as an integer.</summary>
-    public static IntRead AsInt(JsonToken token, object? value) => (token, value) switch
-    {
-        (JsonToken.Integer, long l) => l is >= int.MinValue and <= int.MaxValue ? IntRead.Fits : IntRead.OutOfRange,
-        (JsonToken.Integer, BigInteger) => IntRead.OutOfRange,
-        (JsonToken.Float, double d) when double.IsFinite(d) && d == Math.Floor(d) =>
-            d is >= int.MinValue and <= int.MaxValue ? IntRead.Fits : IntRead.OutOfRange,
-        _ => IntRead.NotAnInteger,
-    };
-
-    /// <summary>A number as a float; none for anything else, and for a number too large for a float.</summary>
-    public static float? AsFloat(JsonToken token, object? value)
-    {
-        float f;
-        switch (token, value)
-        {
-            case (JsonToken.Integer, long l): f = l; break;
-            case (JsonToken.Float, double d): f = (float)d; break;
-            default: return null;
-        }
-        return float.IsFinite(f) ? f : null;
-    }
-
-    /// <summary>A tree value as a 32-bit integer, or none (also when out of range).</summary>
-    public static int? AsInt(JToken t) =>
-        t is JValue v && AsInt(TokenOf(t.Type), v.Value) == IntRead.Fits ? ToInt(v.Value) : null;
-
-    public static float? AsFloat(JToken t) => t is JValue v ? AsFloat(TokenOf(t.Type), v.Value) : null;
-
-    private static JsonToken TokenOf(JTokenType type) => type switch
-    {
-        JTokenType.Integer => JsonToken.Integer,
-        JTokenType.Float => JsonToken.Float,
-        _ => JsonToken.None,
-    };
-
-    public void Dispose() => ((IDisposable)_reader).Dispose();
 
     private void Next()
     {
         if (!Advance()) throw Fail("the document ends early");
     }
 
-    private bool Advance()
+    /// <summary>
+    /// How the path names a place the grammar refuses, the way the reader before this one named it: a number-like
+    /// word that ends where a value may end, or a value left out between commas, is named by its own place in the
+    /// array; a bracket that closes the wrong kind of container names the container it closes; anything else is
+    /// named by the last token read.
+    /// </summary>
+    private readonly LdtkJsonPath.Refused Refused(int consumed)
     {
-        try
-        {
-            do
-            {
-                if (!_reader.Read()) return false;
-            }
-            while (Token == JsonToken.Comment);
-            return true;
-        }
-        catch (JsonReaderException e)
-        {
-            throw NotJson(e);
-        }
+        var rest = _json[consumed..];
+        var i = SkipSpace(rest, 0);
+        var separated = i < rest.Length && rest[i] is (byte)',' or (byte)':';
+        if (separated) i = SkipSpace(rest, i + 1);
+        if (i >= rest.Length) return LdtkJsonPath.Refused.Here;
+        var next = rest[i];
+        if (next is (byte)']' or (byte)'}') return LdtkJsonPath.Refused.WrongClose;
+        if (!separated && !_path.JustOpened) return LdtkJsonPath.Refused.Here;
+        if (next == ',') return LdtkJsonPath.Refused.NextElement;
+        if (next is not ((byte)'-' or (byte)'.' or (>= (byte)'0' and <= (byte)'9'))) return LdtkJsonPath.Refused.Here;
+        while (i < rest.Length && (char.IsAsciiHexDigit((char)rest[i]) || rest[i] is (byte)'x' or (byte)'X' or (byte)'.' or (byte)'+' or (byte)'-')) i++;
+        return i == rest.Length || rest[i] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)',' or (byte)']' or (byte)'}' or (byte)'/'
+            ? LdtkJsonPath.Refused.NextElement
+            : LdtkJsonPath.Refused.Here;
     }
 
-    private LdtkLoadException NotJson(JsonReaderException e) => new(File, e.Path ?? _reader.Path, $"not valid JSON ({e.Message})", e);
+    private static int SkipSpace(ReadOnlySpan<byte> text, int i)
+    {
+        while (i < text.Length && text[i] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') i++;
+        return i;
+    }
+
+    private bool Advance()
+    {
+        // A failed read leaves the reader's position anywhere: where the last token ended is taken before.
+        var consumed = (int)_reader.BytesConsumed;
+        try
+        {
+            if (!_reader.Read()) return false;
+        }
+        catch (JsonException e)
+        {
+            throw new LdtkLoadException(File, _path.Build(_json, Refused(consumed)), $"not valid JSON ({e.Message})", e);
+        }
+        switch (_reader.TokenType)
+        {
+            case JsonTokenType.StartObject: _path.Open(isArray: false); break;
+            case JsonTokenType.StartArray: _path.Open(isArray: true); break;
+            case JsonTokenType.EndObject or JsonTokenType.EndArray: _path.Close(); break;
+            // A key's token starts at its opening quote.
+            case JsonTokenType.PropertyName: _path.Key((int)_reader.TokenStartIndex + 1, _reader.ValueSpan.Length, _reader.ValueIsEscaped); break;
+            default: _path.Value(); break;
+        }
+        // The reader checks the grammar, not the bytes inside strings and comments: the token that holds a bad one fails.
+        if (_reader.BytesConsumed > _firstInvalidByte) throw Fail("the text is not valid UTF-8");
+        return true;
+    }
 }

@@ -19,21 +19,21 @@ public sealed class LdtkProject
     public static LdtkProject Load(string path)
     {
         var full = Path.GetFullPath(path);
-        using var text = LdtkLevelReader.OpenLevelFile(full, Path.GetFileName(full));
-        return LdtkProjectReader.Read(text, Path.GetFileName(full), Path.GetDirectoryName(full));
+        using var text = LdtkText.FromFile(full, Path.GetFileName(full));
+        return LdtkProjectReader.Read(text.Bytes, Path.GetFileName(full), Path.GetDirectoryName(full));
     }
 
-    /// <summary>Reads a project from a stream; <paramref name="sourceName"/> names it in messages.</summary>
+    /// <summary>Reads a project from a stream of at most 64 MiB; <paramref name="sourceName"/> names it in messages.</summary>
     public static LdtkProject Load(Stream stream, string sourceName, string? baseDirectory = null)
     {
-        using var text = new StreamReader(stream);
-        return LdtkProjectReader.Read(text, sourceName, baseDirectory);
+        using var text = LdtkText.FromStream(stream, sourceName);
+        return LdtkProjectReader.Read(text.Bytes, sourceName, baseDirectory);
     }
 
     public static LdtkProject Parse(string json, string sourceName, string? baseDirectory = null)
     {
-        using var text = new StringReader(json);
-        return LdtkProjectReader.Read(text, sourceName, baseDirectory);
+        using var text = LdtkText.FromString(json);
+        return LdtkProjectReader.Read(text.Bytes, sourceName, baseDirectory);
     }
 
     public LdtkLevelData? FindLevel(string identifier)

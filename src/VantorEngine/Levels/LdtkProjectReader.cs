@@ -1,29 +1,35 @@
-using Newtonsoft.Json;
-
 namespace VantorEngine;
 
 /// <summary>Turns the project's JSON into <see cref="LdtkProject"/> data in one forward pass.</summary>
 internal static class LdtkProjectReader
 {
-    public static LdtkProject Read(TextReader text, string sourceName, string? baseDirectory)
+    private static readonly LdtkKeys RootKeys = new("jsonVersion", "iid", "defaultGridSize", "worldLayout", "defs", "levels", "worlds");
+    private static readonly LdtkKeys WorldKeys = new("worldLayout", "levels");
+    private static readonly LdtkKeys DefinitionKeys = new("layers", "entities", "tilesets");
+    private static readonly LdtkKeys LayerDefinitionKeys = new("__type", "identifier", "uid", "gridSize", "intGridValues");
+    private static readonly LdtkKeys IntGridValueKeys = new("value", "identifier", "color");
+    private static readonly LdtkKeys EntityDefinitionKeys = new("uid", "identifier", "width", "height", "pivotX", "pivotY", "color", "tags");
+    private static readonly LdtkKeys TilesetKeys = new("uid", "identifier", "relPath", "pxWid", "pxHei", "tileGridSize", "spacing", "padding");
+
+    public static LdtkProject Read(ReadOnlySpan<byte> text, string sourceName, string? baseDirectory)
     {
-        using var json = new LdtkJsonReader(text, sourceName);
+        var json = new LdtkJsonReader(text, sourceName);
         json.Start();
-        var project = ReadRoot(json, new LdtkLevelReader(baseDirectory));
+        var project = ReadRoot(ref json, new LdtkLevelReader(baseDirectory));
         json.Finish();
         return project;
     }
 
-    private static LdtkProject ReadRoot(LdtkJsonReader json, LdtkLevelReader levels)
+    private static LdtkProject ReadRoot(ref LdtkJsonReader json, LdtkLevelReader levels)
     {
-        var root = json.BeginObject("the document");
+        json.BeginObject("the document");
         string? version = null, iid = null, layout = null;
         var gridSize = 16;
         LdtkDefinitions? defs = null;
         List<LdtkLevelData>? rootLevels = null;
         var worldLevels = new List<LdtkLevelData>();
         var worlds = 0;
-        while (json.NextKey(out var key))
+        while (json.NextKey(RootKeys, out var key))
         {
             switch (key)
             {
@@ -31,21 +37,21 @@ internal static class LdtkProjectReader
                 case "iid": iid = json.NullableString(key); break;
                 case "defaultGridSize": gridSize = json.IsNull ? 16 : json.Int(key); break;
                 case "worldLayout": layout = json.NullableString(key); break;
-                case "defs": defs = ReadDefinitions(json); break;
-                case "levels": rootLevels = levels.ReadAll(json, key); break;
+                case "defs": defs = ReadDefinitions(ref json); break;
+                case "levels": rootLevels = levels.ReadAll(ref json, key); break;
                 case "worlds":
                     if (!json.BeginArray(key)) break;
                     while (json.NextItem())
                     {
-                        ReadWorld(json, levels, worldLevels);
+                        ReadWorld(ref json, levels, worldLevels);
                         worlds++;
                     }
                     break;
                 default: json.Skip(); break;
             }
         }
-        if (version == null) throw Missing(json, root, "jsonVersion");
-        if (defs == null) throw Missing(json, root, "defs");
+        if (version == null) throw Missing(ref json, "jsonVersion");
+        if (defs == null) throw Missing(ref json, "defs");
         List<LdtkLevelData> all;
         if (worlds > 0)
         {
@@ -53,8 +59,8 @@ internal static class LdtkProjectReader
         }
         else
         {
-            all = rootLevels ?? throw Missing(json, root, "levels");
-            LdtkLevelReader.Lay(json, LdtkJsonReader.PathOf(root, "levels"), all, layout);
+            all = rootLevels ?? throw Missing(ref json, "levels");
+            LdtkLevelReader.Lay(ref json, all, layout);
         }
         return new LdtkProject
         {
@@ -67,61 +73,65 @@ internal static class LdtkProjectReader
         };
     }
 
-    private static void ReadWorld(LdtkJsonReader json, LdtkLevelReader levels, List<LdtkLevelData> into)
+    private static void ReadWorld(ref LdtkJsonReader json, LdtkLevelReader levels, List<LdtkLevelData> into)
     {
-        var world = json.BeginObject("a world");
+        json.BeginObject("a world");
         string? layout = null;
         List<LdtkLevelData>? read = null;
-        while (json.NextKey(out var key))
+        while (json.NextKey(WorldKeys, out var key))
         {
             switch (key)
             {
                 case "worldLayout": layout = json.NullableString(key); break;
-                case "levels": read = levels.ReadAll(json, key); break;
+                case "levels": read = levels.ReadAll(ref json, key); break;
                 default: json.Skip(); break;
             }
         }
-        if (read == null) throw Missing(json, world, "levels");
-        LdtkLevelReader.Lay(json, LdtkJsonReader.PathOf(world, "levels"), read, layout);
+        if (read == null) throw Missing(ref json, "levels");
+        LdtkLevelReader.Lay(ref json, read, layout);
         into.AddRange(read);
     }
 
-    internal static LdtkLoadException Missing(LdtkJsonReader json, string owner, string key) =>
-        json.Fail(LdtkJsonReader.PathOf(owner, key), $"the required key '{key}' is missing");
+    /// <summary>A required key missing from the object whose keys the reader has just read to the end.</summary>
+    internal static LdtkLoadException Missing(ref LdtkJsonReader json, string key) =>
+        json.Fail(LdtkJsonReader.PathOf(json.Path, key), $"the required key '{key}' is missing");
 
-    private static LdtkDefinitions ReadDefinitions(LdtkJsonReader json)
+    private static LdtkDefinitions ReadDefinitions(ref LdtkJsonReader json)
     {
         json.BeginObject("'defs'");
         var layers = new List<LdtkLayerDefinition>();
         var entities = new List<LdtkEntityDefinition>();
         var tilesets = new List<LdtkTilesetDefinition>();
-        while (json.NextKey(out var key))
+        while (json.NextKey(DefinitionKeys, out var key))
         {
             switch (key)
             {
-                case "layers": ReadEach(json, key, () => { if (ReadLayerDefinition(json) is { } l) layers.Add(l); }); break;
-                case "entities": ReadEach(json, key, () => entities.Add(ReadEntityDefinition(json))); break;
-                case "tilesets": ReadEach(json, key, () => tilesets.Add(ReadTileset(json))); break;
+                case "layers":
+                    if (!json.BeginArray(key)) break;
+                    while (json.NextItem())
+                        if (ReadLayerDefinition(ref json) is { } l) layers.Add(l);
+                    break;
+                case "entities":
+                    if (!json.BeginArray(key)) break;
+                    while (json.NextItem()) entities.Add(ReadEntityDefinition(ref json));
+                    break;
+                case "tilesets":
+                    if (!json.BeginArray(key)) break;
+                    while (json.NextItem()) tilesets.Add(ReadTileset(ref json));
+                    break;
                 default: json.Skip(); break;
             }
         }
         return new LdtkDefinitions { Layers = layers, Entities = entities, Tilesets = tilesets };
     }
 
-    /// <summary>Reads each element of the current array (none when null) with the reader positioned on it.</summary>
-    internal static void ReadEach(LdtkJsonReader json, string key, Action element)
+    private static LdtkLayerDefinition? ReadLayerDefinition(ref LdtkJsonReader json)
     {
-        if (!json.BeginArray(key)) return;
-        while (json.NextItem()) element();
-    }
-
-    private static LdtkLayerDefinition? ReadLayerDefinition(LdtkJsonReader json)
-    {
-        var at = json.BeginObject("an object is expected here; a layer definition");
+        json.BeginObject("an object is expected here; a layer definition");
         string? typeName = null, identifier = null;
         int? uid = null, gridSize = null;
         var values = new List<LdtkIntGridValueDefinition>();
-        while (json.NextKey(out var key))
+        while (json.NextKey(LayerDefinitionKeys, out var key))
         {
             switch (key)
             {
@@ -129,11 +139,14 @@ internal static class LdtkProjectReader
                 case "identifier": identifier = json.NullableString(key); break;
                 case "uid": uid = json.Int(key); break;
                 case "gridSize": gridSize = json.Int(key); break;
-                case "intGridValues": ReadEach(json, key, () => values.Add(ReadIntGridValue(json))); break;
+                case "intGridValues":
+                    if (!json.BeginArray(key)) break;
+                    while (json.NextItem()) values.Add(ReadIntGridValue(ref json));
+                    break;
                 default: json.Skip(); break;
             }
         }
-        if (typeName == null) throw Missing(json, at, "__type");
+        if (typeName == null) throw Missing(ref json, "__type");
         if (!Enum.TryParse<LdtkLayerType>(typeName, out var type))
         {
             EngineLog.Warning($"Level import: {json.File}: layer definition '{identifier}' has the unknown type '{typeName}' and is skipped.");
@@ -141,21 +154,21 @@ internal static class LdtkProjectReader
         }
         return new LdtkLayerDefinition
         {
-            Uid = uid ?? throw Missing(json, at, "uid"),
-            Identifier = identifier ?? throw Missing(json, at, "identifier"),
+            Uid = uid ?? throw Missing(ref json, "uid"),
+            Identifier = identifier ?? throw Missing(ref json, "identifier"),
             Type = type,
-            GridSize = gridSize ?? throw Missing(json, at, "gridSize"),
+            GridSize = gridSize ?? throw Missing(ref json, "gridSize"),
             IntGridValues = values,
         };
     }
 
-    private static LdtkIntGridValueDefinition ReadIntGridValue(LdtkJsonReader json)
+    private static LdtkIntGridValueDefinition ReadIntGridValue(ref LdtkJsonReader json)
     {
-        var at = json.BeginObject("an IntGrid value definition");
+        json.BeginObject("an IntGrid value definition");
         int? value = null;
         string? identifier = null;
         Color? color = null;
-        while (json.NextKey(out var key))
+        while (json.NextKey(IntGridValueKeys, out var key))
         {
             switch (key)
             {
@@ -165,27 +178,27 @@ internal static class LdtkProjectReader
                 default: json.Skip(); break;
             }
         }
-        return new LdtkIntGridValueDefinition(value ?? throw Missing(json, at, "value"), identifier, color ?? Color.White);
+        return new LdtkIntGridValueDefinition(value ?? throw Missing(ref json, "value"), identifier, color ?? Color.White);
     }
 
-    private static LdtkEntityDefinition ReadEntityDefinition(LdtkJsonReader json)
+    private static LdtkEntityDefinition ReadEntityDefinition(ref LdtkJsonReader json)
     {
-        var at = json.BeginObject("an entity definition");
+        json.BeginObject("an entity definition");
         int? uid = null;
         string? identifier = null;
         int width = 0, height = 0;
         float pivotX = 0f, pivotY = 0f;
         Color? color = null;
         IReadOnlyList<string> tags = [];
-        while (json.NextKey(out var key))
+        while (json.NextKey(EntityDefinitionKeys, out var key))
         {
             if (json.IsNull && key is not ("uid" or "identifier")) continue;
             switch (key)
             {
                 case "uid": uid = json.Int(key); break;
                 case "identifier": identifier = json.String(key); break;
-                case "width": width = LdtkLevelReader.Size(json, key); break;
-                case "height": height = LdtkLevelReader.Size(json, key); break;
+                case "width": width = LdtkLevelReader.Size(ref json, key); break;
+                case "height": height = LdtkLevelReader.Size(ref json, key); break;
                 case "pivotX": pivotX = json.Float(key); break;
                 case "pivotY": pivotY = json.Float(key); break;
                 case "color": color = json.Color(key); break;
@@ -195,8 +208,8 @@ internal static class LdtkProjectReader
         }
         return new LdtkEntityDefinition
         {
-            Uid = uid ?? throw Missing(json, at, "uid"),
-            Identifier = identifier ?? throw Missing(json, at, "identifier"),
+            Uid = uid ?? throw Missing(ref json, "uid"),
+            Identifier = identifier ?? throw Missing(ref json, "identifier"),
             Width = width,
             Height = height,
             PivotX = pivotX,
@@ -206,13 +219,13 @@ internal static class LdtkProjectReader
         };
     }
 
-    private static LdtkTilesetDefinition ReadTileset(LdtkJsonReader json)
+    private static LdtkTilesetDefinition ReadTileset(ref LdtkJsonReader json)
     {
-        var at = json.BeginObject("a tileset definition");
+        json.BeginObject("a tileset definition");
         int? uid = null;
         string? identifier = null, relPath = null;
         int pxWid = 0, pxHei = 0, tileGridSize = 16, spacing = 0, padding = 0;
-        while (json.NextKey(out var key))
+        while (json.NextKey(TilesetKeys, out var key))
         {
             if (json.IsNull && key is not ("uid" or "identifier")) continue;
             switch (key)
@@ -220,18 +233,18 @@ internal static class LdtkProjectReader
                 case "uid": uid = json.Int(key); break;
                 case "identifier": identifier = json.String(key); break;
                 case "relPath": relPath = json.String(key); break;
-                case "pxWid": pxWid = LdtkLevelReader.Size(json, key); break;
-                case "pxHei": pxHei = LdtkLevelReader.Size(json, key); break;
-                case "tileGridSize": tileGridSize = LdtkLevelReader.Size(json, key); break;
-                case "spacing": spacing = LdtkLevelReader.Size(json, key); break;
-                case "padding": padding = LdtkLevelReader.Size(json, key); break;
+                case "pxWid": pxWid = LdtkLevelReader.Size(ref json, key); break;
+                case "pxHei": pxHei = LdtkLevelReader.Size(ref json, key); break;
+                case "tileGridSize": tileGridSize = LdtkLevelReader.Size(ref json, key); break;
+                case "spacing": spacing = LdtkLevelReader.Size(ref json, key); break;
+                case "padding": padding = LdtkLevelReader.Size(ref json, key); break;
                 default: json.Skip(); break;
             }
         }
         return new LdtkTilesetDefinition
         {
-            Uid = uid ?? throw Missing(json, at, "uid"),
-            Identifier = identifier ?? throw Missing(json, at, "identifier"),
+            Uid = uid ?? throw Missing(ref json, "uid"),
+            Identifier = identifier ?? throw Missing(ref json, "identifier"),
             RelPath = relPath,
             PxWid = pxWid,
             PxHei = pxHei,
