@@ -11,8 +11,9 @@ namespace Ferrox.Bench.Physics;
 /// transforms, through the engine; and the same level, boxes and triggers stepped in Aether alone (the
 /// baseline: the triggers are kinematic sensor bodies placed every step, so Aether finds their overlaps
 /// as the engine's trigger pass does), so the Ratio column is the engine layer's overhead on equal work.
-/// With BodiesMoving the boxes are driven every step (as walking monsters are) and Aether allocates inside
-/// its solver; resting, they sleep and Aether allocates nothing, so what the engine row allocates is the engine's own.
+/// With BodiesMoving the boxes are driven every step (as walking monsters are): plain Aether allocates in its
+/// continuous-collision searches (each copies both shapes), which the engine spares where they cannot find
+/// anything; resting, the boxes sleep and nothing is searched. What the engine row allocates is the engine's own.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBench

@@ -31,6 +31,9 @@ public sealed class PairFilteringBroadPhase : IBroadPhase
 
     public int ProxyCount { get; private set; }
 
+    /// <summary>Told after every pass over the moved proxies; the world's solve ends with one.</summary>
+    public ContinuousCollisionCuller? Culler { get; set; }
+
     public int AddProxy(ref AABB aabb)
     {
         var id = _tree.AddProxy(ref aabb);
@@ -82,8 +85,9 @@ public sealed class PairFilteringBroadPhase : IBroadPhase
         _movedCount = 0;
         _queryFixture = null;
 
-        // A pair met from both of its moved proxies is reported once.
-        Array.Sort(_pairs, 0, _pairCount, ProxyPair.Order);
+        // A pair met from both of its moved proxies is reported once. Sorted as its own comparable: a
+        // comparer object would cost a delegate on every sort.
+        _pairs.AsSpan(0, _pairCount).Sort();
         var k = 0;
         while (k < _pairCount)
         {
@@ -91,6 +95,7 @@ public sealed class PairFilteringBroadPhase : IBroadPhase
             callback(pair.A, pair.B);
             while (k < _pairCount && _pairs[k].A == pair.A && _pairs[k].B == pair.B) k++;
         }
+        Culler?.PairsUpdated();
     }
 
     private bool OnCandidate(int proxyId)
@@ -121,9 +126,8 @@ public sealed class PairFilteringBroadPhase : IBroadPhase
         _moved[_movedCount++] = proxyId;
     }
 
-    private readonly record struct ProxyPair(int A, int B)
+    private readonly record struct ProxyPair(int A, int B) : IComparable<ProxyPair>
     {
-        public static readonly IComparer<ProxyPair> Order = Comparer<ProxyPair>.Create(static (x, y) =>
-            x.B != y.B ? x.B.CompareTo(y.B) : x.A.CompareTo(y.A));
+        public int CompareTo(ProxyPair other) => B != other.B ? B.CompareTo(other.B) : A.CompareTo(other.A);
     }
 }

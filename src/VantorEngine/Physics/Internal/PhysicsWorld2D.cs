@@ -23,6 +23,7 @@ internal sealed class PhysicsWorld2D
     private readonly CollisionTracker _collisions;
     private readonly ContactDispatcher _dispatcher = new();
     private readonly QueryRunner _queries;
+    private readonly ContinuousCollisionCuller _culler;
     private int _matrixVersion;
     private int _layerChanges;
 
@@ -30,7 +31,9 @@ internal sealed class PhysicsWorld2D
     {
         Scene = scene;
         _system = system;
-        Aether = new World(new PairFilteringBroadPhase()) { Gravity = system.Gravity.ToAether() };
+        var broadPhase = new PairFilteringBroadPhase();
+        Aether = new World(broadPhase) { Gravity = system.Gravity.ToAether() };
+        _culler = new ContinuousCollisionCuller(Aether, broadPhase);
         Grid = new ShapeGrid();
         _queries = new QueryRunner(Grid);
         _triggerTracker = new TriggerTracker(Grid, system.Matrix);
@@ -52,7 +55,7 @@ internal sealed class PhysicsWorld2D
         Aether.Gravity = _system.Gravity.ToAether();
         SyncTransforms(fixtures: true);
 
-        Aether.Step(dt);
+        _culler.Step(dt);
 
         for (var i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         SyncTransforms(fixtures: false);
