@@ -42,9 +42,9 @@ public static class ContentWarmup
         static () => _ = ParallaxArt.Sky,
         static () => _ = ParallaxArt.Ridges,
         static () => _ = ParallaxArt.Hills,
-        static () => _ = MusicLoops.Menu,
-        static () => _ = MusicLoops.Gameplay,
-        static () => _ = MusicLoops.BossRoom,
+        static () => _ = MusicLoops.Menu.Samples,
+        static () => _ = MusicLoops.Gameplay.Samples,
+        static () => _ = MusicLoops.BossRoom.Samples,
     ];
 
     /// <summary>Queues the families once per process; later calls do nothing.</summary>

@@ -5,7 +5,8 @@ namespace Ferrox.Content.Audio;
 /// <summary>The synthesised music loops: a calm one for the menu, a driving one for the level and a heavy one for the boss room. Each loops without a seam.</summary>
 public static class MusicLoops
 {
-    // Thread-safe: the first load renders them on workers (ContentWarmup).
+    // Thread-safe, and rendered when first played or by the first load's workers (ContentWarmup): a scene's
+    // sound table takes them at once.
     private static readonly Lazy<AudioClip> MenuLoop = new(BuildMenu);
     private static readonly Lazy<AudioClip> GameplayLoop = new(BuildGameplay);
     private static readonly Lazy<AudioClip> BossRoomLoop = new(BuildBossRoom);
@@ -27,7 +28,7 @@ public static class MusicLoops
                      "Ab4 - - . G4 - - . Eb4 - - - - - . . F4 - - . D4 - - . G4 - - - - - . .");
         song.Track(Waveform.Noise, Envelope.Pluck(0.03f), volume: 0.05f)
             .Pattern(string.Join(' ', Enumerable.Repeat(". . . . C8 . . .", 8)));
-        return song.Render("BGM_MENU");
+        return song.RenderLater("BGM_MENU");
     }
 
     private static AudioClip BuildGameplay()
@@ -41,7 +42,7 @@ public static class MusicLoops
                      "F4 - A4 - C5 - A4 - G4 - - - B4 - - - C5 - B4 - A4 - G4 - A4 - - - - - . .");
         song.Track(Waveform.Noise, Envelope.Pluck(0.04f), volume: 0.08f)
             .Pattern(string.Join(' ', Enumerable.Repeat("C3 . C8 . C5 . C8 .", 8)));
-        return song.Render("BGM_GAMEPLAY");
+        return song.RenderLater("BGM_GAMEPLAY");
     }
 
     private static AudioClip BuildBossRoom()
@@ -55,6 +56,6 @@ public static class MusicLoops
                      "Bb3 - D4 - F4 - E4 - D4 - C4 - A3 - - - . . . . C#4 - - - E4 - - - A3 - - -");
         song.Track(Waveform.Noise, Envelope.Pluck(0.05f), volume: 0.1f)
             .Pattern(string.Join(' ', Enumerable.Repeat("C3 . C8 C3 C5 . C8 .", 8)));
-        return song.Render("BGM_BOSS_ROOM");
+        return song.RenderLater("BGM_BOSS_ROOM");
     }
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
+using System.Runtime.InteropServices;
 
 namespace VantorEngine;
 
@@ -35,7 +36,10 @@ public static class EngineStartup
     {
         if (_ran) return;
         _ran = true;
-        foreach (var m in MarkedMethods())
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var ms = MarkedMethods().ToList();
+        Console.Error.Write($"scan {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} {SharedFrameworks.Value} | ");
+        foreach (var m in ms)
         {
             try { m.Invoke(null, null); }
             catch (TargetInvocationException e) { EngineLog.Exception(e.InnerException ?? e, $"Start-up hook {m.DeclaringType?.Name}.{m.Name}"); }
@@ -76,12 +80,15 @@ public static class EngineStartup
     }
 
     // Loading every assembly the game refers to, framework and packages included, only to read its references
-    // cost more of the first load than all the rest of the search: an assembly the runtime was given as a file is
-    // read from that file first, and loaded only if it refers to the engine (or is it). Unknown ones are loaded.
+    // cost more of the first load than all the rest of the search. The shared frameworks' assemblies (the runtime's
+    // own, ASP.NET Core's) ship with the runtime and cannot refer to the engine; any other assembly the runtime was
+    // given as a file is read from that file first, and loaded only if it refers to the engine (or is it).
+    // Unknown ones are loaded.
     private static bool MayReferenceEngine(AssemblyName name, string engine)
     {
         if (name.Name == engine) return true;
         if (name.Name == null || !PlatformAssemblies.Value.TryGetValue(name.Name, out var path)) return true;
+        if (path.StartsWith(SharedFrameworks.Value, StringComparison.Ordinal)) return false;
         try
         {
             using var file = File.OpenRead(path);
@@ -97,6 +104,13 @@ public static class EngineStartup
             return true;
         }
     }
+
+    // The folder that holds every shared framework: the runtime's own folder is <shared>/<framework>/<version>/.
+    private static readonly Lazy<string> SharedFrameworks = new(() =>
+    {
+        var runtime = new DirectoryInfo(RuntimeEnvironment.GetRuntimeDirectory());
+        return runtime.Parent?.Parent is { } shared ? shared.FullName.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar : "\0";
+    });
 
     private static readonly Lazy<Dictionary<string, string>> PlatformAssemblies = new(() =>
     {

@@ -26,6 +26,24 @@ public class DeferredClipTests
     }
 
     [Fact]
+    public void SequencerRenderLater_IsTheLoopRender_WhenRead()
+    {
+        static StepSequencer Tune()
+        {
+            var song = new StepSequencer(tempo: 150, steps: 16);
+            song.Track(Waveform.Saw, Envelope.Pluck(0.2f), volume: 0.3f).Pattern("A2 . C3 . E3 - - . A2 . C3 . G3 - - .");
+            return song;
+        }
+
+        var now = Tune().Render("loop");
+        var later = Tune().RenderLater("loop");
+
+        Assert.False(later.IsRendered);
+        Assert.Equal(now.Frames, later.Frames);
+        Assert.Equal(now.Samples, later.Samples);
+    }
+
+    [Fact]
     public void DeferredClip_RendersOnce_WhicheverThreadsAsk()
     {
         var renders = 0;

@@ -33,9 +33,17 @@ public sealed class StepSequencer
         return track;
     }
 
+    /// <summary>
+    /// The clip <see cref="Render"/> would make, with its samples rendered the first time they are read; the
+    /// tune is read then, so it is not to change after this call.
+    /// </summary>
+    public AudioClip RenderLater(string name) => new(name, Frames, 1, Synth.SampleRate, () => Render(name).Samples);
+
+    private int Frames => Math.Max(1, (int)MathF.Round(Length * Synth.SampleRate));
+
     public AudioClip Render(string name)
     {
-        var buffer = new float[Math.Max(1, (int)MathF.Round(Length * Synth.SampleRate))];
+        var buffer = new float[Frames];
         var seed = 1u;
         foreach (var track in _tracks)
             foreach (var (step, note, length) in track.NotesPlaced)
