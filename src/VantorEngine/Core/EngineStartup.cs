@@ -36,10 +36,7 @@ public static class EngineStartup
     {
         if (_ran) return;
         _ran = true;
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        var ms = MarkedMethods().ToList();
-        Console.Error.Write($"scan {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} {SharedFrameworks.Value} | ");
-        foreach (var m in ms)
+        foreach (var m in MarkedMethods())
         {
             try { m.Invoke(null, null); }
             catch (TargetInvocationException e) { EngineLog.Exception(e.InnerException ?? e, $"Start-up hook {m.DeclaringType?.Name}.{m.Name}"); }
