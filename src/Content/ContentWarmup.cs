@@ -25,6 +25,8 @@ public static class ContentWarmup
     [
         FerroxLevel.ReadAhead,
         static () => Parallel.ForEach(SoundEffectClips.ById.Values, static clip => _ = clip.Samples),
+        static () => _ = SoundEffectClips.ButtonClick.Samples,
+        static () => _ = SoundEffectClips.ChestJingle.Samples,
         static () => _ = LevelTileArt.Shared,
         static () => _ = CheckPointArt.Controller,
         static () => _ = MonsterArt.GroundA,

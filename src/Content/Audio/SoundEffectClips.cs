@@ -8,13 +8,13 @@ namespace Ferrox.Content.Audio;
 /// </summary>
 public static class SoundEffectClips
 {
-    // Thread-safe: the first load renders them on workers (ContentWarmup).
+    // Thread-safe, and rendered when first played or by the first load's workers (ContentWarmup).
     private static readonly Lazy<Dictionary<Sounds, AudioClip>> ByIdClips = new(Build);
 
-    private static readonly Lazy<AudioClip> ButtonClickClip = new(() => Synth.Render("BTN_DOWN",
+    private static readonly Lazy<AudioClip> ButtonClickClip = new(() => Synth.RenderLater("BTN_DOWN",
         new Tone { Waveform = Waveform.Square, Frequency = 1500, Duration = 0.02f, Envelope = Envelope.Pluck(0.03f), Volume = 0.35f }));
 
-    private static readonly Lazy<AudioClip> ChestJingleClip = new(() => Synth.Render("CHEST_OPEN",
+    private static readonly Lazy<AudioClip> ChestJingleClip = new(() => Synth.RenderLater("CHEST_OPEN",
         Blip(Waveform.Square, 988, 0.07f, 0.22f) with { Delay = 0.12f },
         Blip(Waveform.Square, 1319, 0.07f, 0.22f) with { Delay = 0.2f },
         Blip(Waveform.Square, 1976, 0.12f, 0.2f) with { Delay = 0.28f }));
