@@ -1,8 +1,6 @@
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
-using System.Runtime.InteropServices;
 
 namespace VantorEngine;
 
@@ -55,7 +53,7 @@ public static class EngineStartup
         var seen = new HashSet<string>();
         var pending = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
         if (Assembly.GetEntryAssembly() is { } entry) pending.Enqueue(entry);
-        var found = new List<MethodInfo>();
+        var found = new List<(MethodInfo Method, int Order)>();
         while (pending.Count > 0)
         {
             var asm = pending.Dequeue();
@@ -64,49 +62,37 @@ public static class EngineStartup
             if (asm.GetName().Name != engine && refs.All(r => r.Name != engine)) continue;
             foreach (var r in refs)
             {
-                if (seen.Contains(r.FullName) || !MayReferenceEngine(r, engine!)) continue;
+                if (seen.Contains(r.FullName) || IsSharedFramework(r)) continue;
                 try { pending.Enqueue(Assembly.Load(r)); }
                 catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
             }
             AddMarked(asm, found);
         }
-        return found
-            .OrderBy(m => m.GetCustomAttribute<RunBeforeFirstSceneAttribute>()!.Order)
-            .ThenBy(m => m.DeclaringType?.FullName, StringComparer.Ordinal)
-            .ThenBy(m => m.Name, StringComparer.Ordinal);
+        found.Sort(static (a, b) =>
+        {
+            var order = a.Order.CompareTo(b.Order);
+            if (order != 0) return order;
+            var type = string.CompareOrdinal(a.Method.DeclaringType?.FullName, b.Method.DeclaringType?.FullName);
+            return type != 0 ? type : string.CompareOrdinal(a.Method.Name, b.Method.Name);
+        });
+        return found.Select(f => f.Method);
     }
 
-    // Loading every assembly the game refers to, framework and packages included, only to read its references
-    // cost more of the first load than all the rest of the search. The shared frameworks' assemblies (the runtime's
-    // own, ASP.NET Core's) ship with the runtime and cannot refer to the engine; any other assembly the runtime was
-    // given as a file is read from that file first, and loaded only if it refers to the engine (or is it).
-    // Unknown ones are loaded.
-    private static bool MayReferenceEngine(AssemblyName name, string engine)
-    {
-        if (name.Name == engine) return true;
-        if (name.Name == null || !PlatformAssemblies.Value.TryGetValue(name.Name, out var path)) return true;
-        if (path.StartsWith(SharedFrameworks.Value, StringComparison.Ordinal)) return false;
-        try
-        {
-            using var file = File.OpenRead(path);
-            using var image = new PEReader(file);
-            if (!image.HasMetadata) return false;
-            var reader = image.GetMetadataReader();
-            foreach (var handle in reader.AssemblyReferences)
-                if (reader.StringComparer.Equals(reader.GetAssemblyReference(handle).Name, engine)) return true;
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
-        {
-            return true;
-        }
-    }
+    // Loading every assembly the game refers to, framework included, only to read its references cost more of
+    // the first load than all the rest of the search. The shared frameworks' assemblies (the runtime's own,
+    // ASP.NET Core's) ship with the runtime and cannot refer to the engine, so they are passed over; any other
+    // referenced assembly is loaded and looked at.
+    private static bool IsSharedFramework(AssemblyName name) =>
+        name.Name != null && SharedFrameworks.Value is { Length: > 0 } shared &&
+        PlatformAssemblies.Value.TryGetValue(name.Name, out var path) && path.StartsWith(shared, StringComparison.Ordinal);
 
-    // The folder that holds every shared framework: the runtime's own folder is <shared>/<framework>/<version>/.
+    // The folder that holds every shared framework: the core library is in <shared>/<framework>/<version>/.
+    // Empty when the runtime's files are not on disk (a single-file program), and then nothing is passed over.
     private static readonly Lazy<string> SharedFrameworks = new(() =>
     {
-        var runtime = new DirectoryInfo(RuntimeEnvironment.GetRuntimeDirectory());
-        return runtime.Parent?.Parent is { } shared ? shared.FullName.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar : "\0";
+        var version = Path.GetDirectoryName(typeof(object).Assembly.Location);
+        var shared = Path.GetDirectoryName(Path.GetDirectoryName(version));
+        return string.IsNullOrEmpty(shared) ? "" : shared.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
     });
 
     private static readonly Lazy<Dictionary<string, string>> PlatformAssemblies = new(() =>
@@ -118,9 +104,10 @@ public static class EngineStartup
         return paths;
     });
 
-    // The marked methods are found in the assembly's attribute table rather than by loading every type and
-    // asking each of its methods: that walk cost tens of milliseconds of the first load, this one well under one.
-    private static unsafe void AddMarked(Assembly asm, List<MethodInfo> found)
+    // The marked methods, and their order, are read from the assembly's attribute table rather than by loading
+    // every type and asking each of its methods and attributes: that walk cost tens of milliseconds of the first
+    // load, this one well under one.
+    private static unsafe void AddMarked(Assembly asm, List<(MethodInfo, int)> found)
     {
         if (!asm.TryGetRawMetadata(out var blob, out var length)) return;
         var reader = new MetadataReader(blob, length);
@@ -131,8 +118,29 @@ public static class EngineStartup
             MethodBase? method;
             try { method = asm.ManifestModule.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)); }
             catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMethodException) { continue; }
-            if (method is MethodInfo { IsStatic: true } info && info.GetParameters().Length == 0) found.Add(info);
+            if (method is MethodInfo { IsStatic: true } info && info.GetParameters().Length == 0)
+                found.Add((info, OrderOf(reader, attribute) ?? info.GetCustomAttribute<RunBeforeFirstSceneAttribute>()!.Order));
         }
+    }
+
+    // The attribute's blob: the prolog, no constructor arguments, then its named ones. Null for a blob of another
+    // shape (then the attribute itself is asked).
+    private static int? OrderOf(MetadataReader reader, CustomAttribute attribute)
+    {
+        const byte Int32 = 0x08;
+        var blob = reader.GetBlobReader(attribute.Value);
+        if (blob.Length < 4 || blob.ReadUInt16() != 1) return null;
+        var named = blob.ReadUInt16();
+        var order = 0;
+        for (var i = 0; i < named; i++)
+        {
+            blob.ReadByte(); // field or property
+            if (blob.ReadByte() != Int32) return null;
+            var name = blob.ReadSerializedString();
+            var value = blob.ReadInt32();
+            if (name == nameof(RunBeforeFirstSceneAttribute.Order)) order = value;
+        }
+        return order;
     }
 
     private static bool IsMarker(MetadataReader reader, EntityHandle constructor)

@@ -12,7 +12,8 @@ public class MarkedStartupHookTests
         host.LoadScene("marked-hooks");
         host.LoadScene("marked-hooks");
 
-        Assert.Equal(["first (public)", "second (private)", "third (nested, internal)"], MarkedHooks.Ran);
+        // By order first, whatever the names say; equal orders by type, then by name.
+        Assert.Equal(["early (private)", "middle (nested, internal)", "tie A", "tie B", "late (public)"], MarkedHooks.Ran);
     }
 }
 
@@ -21,11 +22,17 @@ public static class MarkedHooks
 {
     public static readonly List<string> Ran = [];
 
-    [RunBeforeFirstScene(Order = -10)]
-    public static void First() => Ran.Add("first (public)");
+    [RunBeforeFirstScene(Order = 50)]
+    public static void ALate() => Ran.Add("late (public)");
 
-    [RunBeforeFirstScene(Order = 5)]
-    private static void Second() => Ran.Add("second (private)");
+    [RunBeforeFirstScene(Order = -10)]
+    private static void BEarly() => Ran.Add("early (private)");
+
+    [RunBeforeFirstScene(Order = 7)]
+    internal static void TieB() => Ran.Add("tie B");
+
+    [RunBeforeFirstScene(Order = 7)]
+    internal static void TieA() => Ran.Add("tie A");
 
     // Marked methods that cannot be called as a hook are passed over.
     [RunBeforeFirstScene]
@@ -33,8 +40,8 @@ public static class MarkedHooks
 
     internal static class Nested
     {
-        [RunBeforeFirstScene(Order = 7)]
-        internal static void Third() => Ran.Add("third (nested, internal)");
+        [RunBeforeFirstScene(Order = 3)]
+        internal static void CMiddle() => Ran.Add("middle (nested, internal)");
     }
 }
 
