@@ -20,13 +20,11 @@ public static class ContentWarmup
 {
     private static int _started;
 
-    // In the order the level load asks for them.
+    // In the order the level load asks for them. The sound comes last: nothing plays before the first frame, and
+    // rendering it earlier only took workers from the level file and the art the load waits for.
     private static readonly Action[] Families =
     [
         FerroxLevel.ReadAhead,
-        static () => Parallel.ForEach(SoundEffectClips.ById.Values, static clip => _ = clip.Samples),
-        static () => _ = SoundEffectClips.ButtonClick.Samples,
-        static () => _ = SoundEffectClips.ChestJingle.Samples,
         static () => _ = LevelTileArt.Shared,
         static () => _ = CheckPointArt.Controller,
         static () => _ = MonsterArt.GroundA,
@@ -44,6 +42,9 @@ public static class ContentWarmup
         static () => _ = ParallaxArt.Sky,
         static () => _ = ParallaxArt.Ridges,
         static () => _ = ParallaxArt.Hills,
+        static () => RenderAll(SoundEffectClips.ById.Values),
+        static () => _ = SoundEffectClips.ButtonClick.Samples,
+        static () => _ = SoundEffectClips.ChestJingle.Samples,
         static () => _ = MusicLoops.Menu.Samples,
         static () => _ = MusicLoops.Gameplay.Samples,
         static () => _ = MusicLoops.BossRoom.Samples,
@@ -59,6 +60,11 @@ public static class ContentWarmup
     // Right after the log writer, before the hooks that make content of their own (the sound effects).
     [RunBeforeFirstScene(Order = int.MinValue + 1)]
     private static void StartBeforeFirstScene() => Start();
+
+    private static void RenderAll(IEnumerable<AudioClip> clips)
+    {
+        foreach (var clip in clips) _ = clip.Samples;
+    }
 
     private static void Make(Action family)
     {
