@@ -10,8 +10,9 @@ using VantorEngine;
 namespace Ferrox.Content;
 
 /// <summary>
-/// Reads the level file ahead, and paints the level's larger stand-in art and renders its sound and music on worker threads, one family to a work item,
-/// as soon as the first scene is about to be built. Painted one after another on the game's thread they were
+/// Reads the level file ahead, paints the level's larger stand-in art and renders its sound on worker threads,
+/// one family to a work item: from the launcher at process start, else as the first scene is about to be built.
+/// Painted one after another on the game's thread they were
 /// about half of the first level load; side by side, the load finds most of them made and waits at most for
 /// the one still being made. Each family warmed here is a thread-safe lazy value, so the game's thread and a
 /// worker never make one twice; the small families stay with the game's thread, made as they are asked for.

@@ -78,10 +78,11 @@ public class FirstLoadBenchmark
         var own = AppContext.BaseDirectory;
         foreach (var file in Directory.EnumerateFiles(own, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(copy, Path.GetRelativePath(own, file));
+            var relative = Path.GetRelativePath(own, file);
+            var target = Path.Combine(copy, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            var precompiled = Path.Combine(game, Path.GetFileName(file));
-            File.Copy(file.EndsWith(".dll", StringComparison.Ordinal) && Path.GetDirectoryName(file) == own.TrimEnd('/') && File.Exists(precompiled) ? precompiled : file, target);
+            var precompiled = Path.Combine(game, relative);
+            File.Copy(relative.EndsWith(".dll", StringComparison.Ordinal) && File.Exists(precompiled) ? precompiled : file, target);
         }
         return copy;
     }
