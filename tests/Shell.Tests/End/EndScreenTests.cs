@@ -177,7 +177,9 @@ public sealed class EndScreenTests : IDisposable
     [Fact]
     public void RetryAfterACheckpoint_AsksTheServer_AndWithoutAnswerReloadsWithTheSameSave()
     {
-        using var nowhere = ApiAddress.Unreachable();
+        // The server takes the request and says nothing until dropped: a refused connection could fail within
+        // the step and hide the wait before it is looked at.
+        using var silent = ApiAddress.Silent();
         var chosen = new InfoGame { _id = "chosen" };
         InfoGameData.infoGame = chosen;
         _state.CheckPoint = new Vector3(12f, -3f, 0f);
@@ -187,6 +189,7 @@ public sealed class EndScreenTests : IDisposable
         _rig.Step();
 
         Assert.True(_wait.ActiveSelf);
+        silent.Drop();
         Assert.True(_rig.UntilAnswered(() => _rig.Loads.Count > 0), "the level was never reloaded");
         Assert.Equal([GameManager.GamePlayScene], _rig.Loads);
         Assert.Same(chosen, InfoGameData.infoGame);
